@@ -1,0 +1,21 @@
+namespace Haymarket.Platform;
+
+public sealed class EngineOptions
+{
+    public ISettingsStore Store { get; init; } = new InMemorySettingsStore();
+    public int Seed { get; init; } = 1;
+    public BuildProfile? Profile { get; init; }
+
+    /// <summary>Frames per game second for <see cref="Engine.RunFrame()"/>; 50 makes one frame one fixed step.</summary>
+    public int FrameRate { get; init; } = 50;
+
+    public IAdNetwork? Ads { get; init; }
+    public IHaptics? Haptics { get; init; }
+
+    /// <summary>Where the engine writes its log lines (default: standard error).</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>Screen size the UI and the pointer work in (the portrait view).</summary>
+    public int ViewWidth { get; init; } = 540;
+    public int ViewHeight { get; init; } = 960;
+}

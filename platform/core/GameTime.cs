@@ -1,0 +1,43 @@
+namespace Haymarket.Platform;
+
+/// <summary>
+/// The engine clock. Fixed-step time is always a whole number of steps, so waits land on
+/// the same step every run.
+/// </summary>
+public sealed class GameTime
+{
+    public const float FixedDeltaTime = 0.02f;
+    public const double FixedStep = 0.02;
+
+    /// <summary>Most game time one frame may add: a long frame must not trigger a spiral of catch-up steps.</summary>
+    public const double MaximumFrameGain = 1.0 / 3.0;
+
+    internal double frameTime;
+    internal double unscaled;
+    internal double frameDelta;
+    internal double unscaledDelta;
+    internal bool inFixedStep;
+    private float scale = 1f;
+
+    public long FixedStepCount { get; internal set; }
+    public long FrameCount { get; internal set; }
+
+    public float TimeScale
+    {
+        get => scale;
+        set => scale = value < 0f ? 0f : value;
+    }
+
+    /// <summary>Game time of the running fixed step, or of the frame outside one.</summary>
+    public double TimeAsDouble => inFixedStep ? FixedStepCount * FixedStep : frameTime;
+
+    public float time => (float)TimeAsDouble;
+    public float deltaTime => inFixedStep ? FixedDeltaTime : (float)frameDelta;
+    public float fixedDeltaTime => FixedDeltaTime;
+    public float unscaledDeltaTime => (float)unscaledDelta;
+    public float unscaledTime => (float)unscaled;
+    public float timeScale { get => TimeScale; set => TimeScale = value; }
+    public int frameCount => (int)FrameCount;
+    public double FrameTime => frameTime;
+    public double UnscaledTime => unscaled;
+}

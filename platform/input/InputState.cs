@@ -1,0 +1,201 @@
+using System.Numerics;
+
+namespace Haymarket.Platform;
+
+/// <summary>
+/// Input as the game sees it, sampled once per frame: what is "down this frame" stays so for the
+/// whole frame. Events fed between frames (by the window, a script or a test) are applied at the
+/// next frame start, one finger transition per frame, so a quick press and release still shows
+/// a began frame and an ended frame.
+/// </summary>
+public sealed class InputState
+{
+    private enum EventKind { Press, Move, Release, KeyDown, KeyHold, KeyLift, Secondary }
+
+    private readonly record struct Pending(EventKind Kind, Vector2 Position, Key Key, bool Flag);
+
+    private const int KeyCount = (int)Key.F12 + 1;
+    private readonly Queue<Pending> queue = new();
+    private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysHeld = new bool[KeyCount];
+    private Vector2 fingerPos;
+    private Vector2 fingerDelta;
+    private bool fingerDown;
+    private TouchPhase phase = TouchPhase.Ended;
+    private bool fingerVisible;
+    private bool secondaryHeld, secondaryDown, secondaryUp;
+    private bool joystickFinger;
+
+    public InputState(int viewWidth, int viewHeight)
+    {
+        ViewSize = new Vector2(viewWidth, viewHeight);
+        JoystickAnchor = new Vector2(viewWidth * 0.5f, viewHeight * 0.8f);
+    }
+
+    public Vector2 ViewSize { get; }
+
+    /// <summary>Where a scripted joystick finger lands, and how far a full deflection drags it.</summary>
+    public Vector2 JoystickAnchor { get; }
+    public float JoystickRadius => ViewSize.X * 0.15f;
+
+    // ---- driving (tests, scripts, the window adapter) ---------------------------------
+
+    /// <summary>Puts the finger (the primary button) down at a view position.</summary>
+    public void Press(Vector2 screenPos) => queue.Enqueue(new Pending(EventKind.Press, screenPos, Key.None, false));
+
+    public void Move(Vector2 screenPos) => queue.Enqueue(new Pending(EventKind.Move, screenPos, Key.None, false));
+
+    public void Release() => queue.Enqueue(new Pending(EventKind.Release, default, Key.None, false));
+
+    /// <summary>A key pressed this frame (and released after it).</summary>
+    public void KeyDown(Key key) => queue.Enqueue(new Pending(EventKind.KeyDown, default, key, false));
+
+    /// <summary>Holds or lifts a key until told otherwise (the window's keyboard).</summary>
+    public void SetKeyHeld(Key key, bool held) =>
+        queue.Enqueue(new Pending(held ? EventKind.KeyHold : EventKind.KeyLift, default, key, false));
+
+    public void SetSecondaryButton(bool held) => queue.Enqueue(new Pending(EventKind.Secondary, default, Key.None, held));
+
+    /// <summary>Holds a finger on the joystick area at deflection v (each axis -1..1) until <see cref="Release"/>.</summary>
+    public void SetJoystick(Vector2 v)
+    {
+        var clamped = v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+        // Screen y grows downwards; a positive vertical axis means "up".
+        var target = JoystickAnchor + new Vector2(clamped.X, -clamped.Y) * JoystickRadius;
+        if (!joystickFinger)
+        {
+            joystickFinger = true;
+            Press(JoystickAnchor);
+        }
+        Move(target);
+    }
+
+    // ---- the frame ----------------------------------------------------------------------
+
+    internal void BeginFrame()
+    {
+        Array.Clear(keysDown);
+        secondaryDown = secondaryUp = false;
+        fingerDelta = Vector2.Zero;
+        if (fingerVisible && (phase == TouchPhase.Ended || phase == TouchPhase.Canceled)) fingerVisible = false;
+        else if (fingerVisible) phase = TouchPhase.Stationary;
+
+        bool fingerChanged = false;
+        while (queue.Count > 0)
+        {
+            var e = queue.Peek();
+            bool fingerEvent = e.Kind is EventKind.Press or EventKind.Release or EventKind.Move;
+            // One press or release per frame: the next one waits for the next frame.
+            if (fingerChanged && e.Kind is EventKind.Press or EventKind.Release) break;
+            if (e.Kind == EventKind.Move && fingerChanged && phase == TouchPhase.Began) break;
+            queue.Dequeue();
+            if (fingerEvent) fingerChanged |= Apply(e);
+            else ApplyKey(e);
+        }
+    }
+
+    private bool Apply(Pending e)
+    {
+        switch (e.Kind)
+        {
+            case EventKind.Press:
+                if (fingerDown) return false;
+                fingerDown = true;
+                fingerVisible = true;
+                fingerPos = e.Position;
+                phase = TouchPhase.Began;
+                return true;
+            case EventKind.Move:
+                if (!fingerDown) return false;
+                fingerDelta += e.Position - fingerPos;
+                if (e.Position != fingerPos && phase != TouchPhase.Began) phase = TouchPhase.Moved;
+                fingerPos = e.Position;
+                return false;
+            default:
+                if (!fingerDown) return false;
+                fingerDown = false;
+                joystickFinger = false;
+                phase = TouchPhase.Ended;
+                return true;
+        }
+    }
+
+    private void ApplyKey(Pending e)
+    {
+        int k = (int)e.Key;
+        switch (e.Kind)
+        {
+            case EventKind.KeyDown:
+                keysDown[k] = true;
+                break;
+            case EventKind.KeyHold:
+                if (!keysHeld[k]) keysDown[k] = true;
+                keysHeld[k] = true;
+                break;
+            case EventKind.KeyLift:
+                keysHeld[k] = false;
+                break;
+            case EventKind.Secondary:
+                if (e.Flag && !secondaryHeld) secondaryDown = true;
+                if (!e.Flag && secondaryHeld) secondaryUp = true;
+                secondaryHeld = e.Flag;
+                break;
+        }
+    }
+
+    internal void EndFrame() { }
+
+    // ---- reading (behaviours) -----------------------------------------------------------
+
+    public int touchCount => fingerVisible ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || !fingerVisible) throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
+        return new Touch(0, fingerPos, fingerDelta, phase);
+    }
+
+    /// <summary>The pointer position in view pixels, origin top left.</summary>
+    public Vector2 mousePosition => fingerPos;
+
+    public void SetPointerPosition(Vector2 viewPos)
+    {
+        // A hovering mouse moves the pointer without touching.
+        if (!fingerDown) fingerPos = viewPos;
+    }
+
+    public bool GetMouseButtonDown(int button) =>
+        button == 0 ? fingerVisible && phase == TouchPhase.Began : button == 1 && secondaryDown;
+
+    public bool GetMouseButton(int button) =>
+        button == 0 ? fingerVisible && phase != TouchPhase.Ended && phase != TouchPhase.Canceled : button == 1 && secondaryHeld;
+
+    public bool GetMouseButtonUp(int button) =>
+        button == 0 ? fingerVisible && phase == TouchPhase.Ended : button == 1 && secondaryUp;
+
+    public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    public bool GetKey(Key key) => keysHeld[(int)key] || keysDown[(int)key];
+
+    /// <summary>Keyboard steering: WASD and the arrows as two axes in -1..1.</summary>
+    public Vector2 KeyboardAxes
+    {
+        get
+        {
+            float x = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+            float y = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+            var v = new Vector2(x, y);
+            return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+        }
+    }
+
+    public bool anyKeyDown
+    {
+        get
+        {
+            foreach (bool k in keysDown)
+                if (k) return true;
+            return GetMouseButtonDown(0);
+        }
+    }
+}

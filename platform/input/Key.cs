@@ -1,0 +1,35 @@
+namespace Haymarket.Platform;
+
+/// <summary>The keys the games and the desktop shell read.</summary>
+public enum Key
+{
+    None,
+    W,
+    A,
+    S,
+    D,
+    Up,
+    Down,
+    Left,
+    Right,
+    Space,
+    M,
+    R,
+    P,
+    Enter,
+    Escape,
+    F11,
+    F12,
+}
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+/// <summary>One finger as seen in this frame; positions are view pixels, origin top left.</summary>
+public readonly record struct Touch(int fingerId, System.Numerics.Vector2 position, System.Numerics.Vector2 deltaPosition, TouchPhase phase);

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Haymarket.Render;
+
+/// <summary>
+/// The one raylib window. Each frame draws the logical view into a letterboxed viewport with a
+/// scissor around it; between <see cref="BeginFrame"/> and <see cref="EndFrame"/> 2D
+/// coordinates are view pixels.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private static bool open;
+
+    private bool disposed;
+
+    public GameWindow(WindowOptions options)
+    {
+        if (open)
+        {
+            throw new InvalidOperationException("raylib supports one window per process and one is already open");
+        }
+
+        if (!DisplayProbe.TryOpen(out string reason))
+        {
+            throw new InvalidOperationException(reason);
+        }
+
+        NativeMemoryTuning.Apply();
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(FlagsFor(options));
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be created");
+        }
+
+        open = true;
+        // Escape belongs to the game (pause menu), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        Letterbox = CurrentLetterbox();
+    }
+
+    /// <summary>Where the view sits in the window; updated by <see cref="BeginFrame"/>.</summary>
+    public Letterbox Letterbox { get; private set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True for the one frame after the window changed size.</summary>
+    public bool IsResized => Raylib.IsWindowResized();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Seconds the last frame took, as raylib measured it.</summary>
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>0 means as fast as possible.</summary>
+    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(Math.Max(fps, 0));
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    /// <summary>Starts a frame: black bars, the view cleared to <paramref name="background"/>, view-pixel 2D space.</summary>
+    public void BeginFrame(Color4 background)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Letterbox = CurrentLetterbox();
+        var viewport = Letterbox.Viewport;
+        Rlgl.Viewport(viewport.X, Letterbox.GlBottom, viewport.Width, viewport.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, Letterbox.GlBottom, viewport.Width, viewport.Height);
+        Raylib.ClearBackground(background.ToRaylib());
+        LoadOrtho(LogicalView.Width, LogicalView.Height);
+    }
+
+    /// <summary>Ends the frame and presents it; raylib's own full-window state is restored first.</summary>
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Letterbox.WindowWidth, Letterbox.WindowHeight);
+        LoadOrtho(Letterbox.WindowWidth, Letterbox.WindowHeight);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Raylib.CloseWindow();
+        open = false;
+    }
+
+    private static Letterbox CurrentLetterbox() =>
+        Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), LogicalView.Size);
+
+    private static void LoadOrtho(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static ConfigFlags FlagsFor(WindowOptions options)
+    {
+        ConfigFlags flags = 0;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.Msaa4x)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        return flags;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Haymarket.Render;
+
+/// <summary>
+/// Sends raylib's log to stderr, warnings and worse only: stdout may be carrying a report.
+/// </summary>
+internal static unsafe class RaylibLog
+{
+    private static bool installed;
+
+    public static void Install()
+    {
+        if (installed)
+        {
+            return;
+        }
+
+        installed = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&Write);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Write(int level, sbyte* text, sbyte* args)
+    {
+        if (level < (int)TraceLogLevel.Warning)
+        {
+            return;
+        }
+
+        string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        Console.Error.WriteLine($"raylib: {message}");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Haymarket.Platform;
+
+public enum HostOs
+{
+    Linux,
+    Windows,
+    MacOS,
+}

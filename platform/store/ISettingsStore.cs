@@ -1,0 +1,28 @@
+namespace Haymarket.Platform;
+
+/// <summary>
+/// Durable key/value store: the game's progress (32-bit values) and, apart from it,
+/// the player's own settings, which clearing progress never touches.
+/// </summary>
+public interface ISettingsStore : IDisposable
+{
+    /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is missing. Never allocates.</summary>
+    int Read(string key, int defaultValue);
+
+    /// <summary>Stores the value; it is durable when the call returns.</summary>
+    void Write(string key, int value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    /// <summary>Deletes every progress key; the player's settings stay.</summary>
+    void ClearAll();
+
+    string? ReadSetting(string key);
+
+    void WriteSetting(string key, string value);
+
+    /// <summary>A copy of every progress key and value.</summary>
+    IReadOnlyDictionary<string, int> Snapshot();
+}

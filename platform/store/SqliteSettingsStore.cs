@@ -1,0 +1,222 @@
+using Microsoft.Data.Sqlite;
+
+namespace Haymarket.Platform;
+
+/// <summary>
+/// The store in one SQLite file. Every write is committed before the call returns;
+/// reads come from a copy of the progress table kept in memory.
+/// </summary>
+public sealed class SqliteSettingsStore : ISettingsStore
+{
+    private const string Schema = """
+        BEGIN IMMEDIATE;
+        CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value TEXT NOT NULL);
+        PRAGMA user_version = 1;
+        COMMIT;
+        """;
+
+    private readonly string path;
+    private readonly SqliteConnection connection;
+    private readonly Dictionary<string, int> prefs = new(StringComparer.Ordinal);
+    private readonly SqliteCommand writePref;
+    private readonly SqliteCommand deletePref;
+    private readonly SqliteCommand clearPrefs;
+    private readonly SqliteCommand readSetting;
+    private readonly SqliteCommand writeSetting;
+
+    public SqliteSettingsStore(string path)
+        : this(path, () => DateTime.Now)
+    {
+    }
+
+    /// <param name="clock">Local time, for the name of a file set aside.</param>
+    public SqliteSettingsStore(string path, Func<DateTime> clock)
+    {
+        this.path = Path.GetFullPath(path);
+        CreateFolder();
+        SetAsideIfNotAStore(clock);
+        connection = Open();
+        writePref = Command(
+            "INSERT INTO prefs(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
+            SqliteType.Text,
+            SqliteType.Integer);
+        deletePref = Command("DELETE FROM prefs WHERE key = $key", SqliteType.Text);
+        clearPrefs = Command("DELETE FROM prefs");
+        readSetting = Command("SELECT value FROM settings WHERE key = $key", SqliteType.Text);
+        writeSetting = Command(
+            "INSERT INTO settings(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
+            SqliteType.Text,
+            SqliteType.Text);
+    }
+
+    /// <summary>Where the file found at the path was moved because it was not a store; null if nothing was moved.</summary>
+    public string? SetAsideFile { get; private set; }
+
+    /// <summary>One line for the player saying what was moved where; null if nothing was moved.</summary>
+    public string? SetAsideMessage { get; private set; }
+
+    public int Read(string key, int defaultValue) =>
+        prefs.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void Write(string key, int value)
+    {
+        writePref.Parameters[0].Value = key;
+        writePref.Parameters[1].Value = value;
+        Execute(writePref);
+        prefs[key] = value;
+    }
+
+    public bool HasKey(string key) => prefs.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        deletePref.Parameters[0].Value = key;
+        Execute(deletePref);
+        prefs.Remove(key);
+    }
+
+    public void ClearAll()
+    {
+        Execute(clearPrefs);
+        prefs.Clear();
+    }
+
+    public string? ReadSetting(string key)
+    {
+        readSetting.Parameters[0].Value = key;
+        try
+        {
+            return readSetting.ExecuteScalar() as string;
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreUnavailableException(path, $"reading failed: {StoreConnection.Reason(e)}", e);
+        }
+    }
+
+    public void WriteSetting(string key, string value)
+    {
+        writeSetting.Parameters[0].Value = key;
+        writeSetting.Parameters[1].Value = value;
+        Execute(writeSetting);
+    }
+
+    public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(prefs);
+
+    public void Dispose()
+    {
+        writePref.Dispose();
+        deletePref.Dispose();
+        clearPrefs.Dispose();
+        readSetting.Dispose();
+        writeSetting.Dispose();
+        connection.Dispose();
+    }
+
+    private void CreateFolder()
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (folder is null)
+            return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(path, $"cannot create its folder: {e.Message}", e);
+        }
+    }
+
+    private void SetAsideIfNotAStore(Func<DateTime> clock)
+    {
+        if (Directory.Exists(path))
+            throw new StoreUnavailableException(path, "it is a folder");
+        if (!File.Exists(path))
+            return;
+        string? whyNot;
+        try
+        {
+            whyNot = StoreFileCheck.WhyNotAStore(path);
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreUnavailableException(path, StoreConnection.Reason(e), e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(path, e.Message, e);
+        }
+        if (whyNot is null)
+            return;
+        try
+        {
+            SetAsideFile = StoreSetAside.Move(path, clock());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(path, $"it is not a store ({whyNot}) and cannot be moved aside: {e.Message}", e);
+        }
+        SetAsideMessage = $"store \"{path}\" was not a save file ({whyNot}); kept it as \"{SetAsideFile}\" and started a new game";
+    }
+
+    private SqliteConnection Open()
+    {
+        var opened = new SqliteConnection(StoreConnection.String(path, SqliteOpenMode.ReadWriteCreate));
+        try
+        {
+            opened.Open();
+            Run(opened, "PRAGMA journal_mode = WAL");
+            Run(opened, "PRAGMA synchronous = FULL");
+            // Taking the write lock now finds a read-only file or folder at start, not at the first save.
+            Run(opened, Schema);
+            LoadPrefs(opened);
+            return opened;
+        }
+        catch (SqliteException e)
+        {
+            opened.Dispose();
+            throw new StoreUnavailableException(path, StoreConnection.Reason(e), e);
+        }
+    }
+
+    private void LoadPrefs(SqliteConnection opened)
+    {
+        using var command = opened.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            prefs[reader.GetString(0)] = (int)Math.Clamp(reader.GetInt64(1), int.MinValue, int.MaxValue);
+    }
+
+    private static void Run(SqliteConnection opened, string sql)
+    {
+        using var command = opened.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    // Parameters in order: $key, then $value.
+    private SqliteCommand Command(string sql, params SqliteType[] parameterTypes)
+    {
+        string[] names = ["$key", "$value"];
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        for (var i = 0; i < parameterTypes.Length; i++)
+            command.Parameters.Add(names[i], parameterTypes[i]);
+        return command;
+    }
+
+    private void Execute(SqliteCommand command)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(e)}", e);
+        }
+    }
+}
