@@ -35,6 +35,7 @@ public abstract class Behaviour : Component
     protected RandomSource Random => Engine.Random;
     protected PhysicsWorld Physics => Engine.Physics;
     protected ISettingsStore PlayerPrefs => Engine.Store;
+    protected Camera? MainCamera => Engine.Scenery.MainCamera;
 
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }

@@ -29,6 +29,7 @@ public sealed class Engine
         Input = new InputState(options.ViewWidth, options.ViewHeight);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Scenery = new Scenery();
         Ads = options.Ads ?? new InstantAdNetwork();
         Haptics = options.Haptics ?? new CountingHaptics();
         Profile = options.Profile;
@@ -41,6 +42,7 @@ public sealed class Engine
     public RandomSource Random { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
+    public Scenery Scenery { get; }
     public ISettingsStore Store { get; }
     public IAdNetwork Ads { get; }
     public IHaptics Haptics { get; }
@@ -115,6 +117,7 @@ public sealed class Engine
         Routines.Clear();
         Physics.Clear();
         Ui.Clear();
+        Scenery.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
         TargetFrameRate = 0;

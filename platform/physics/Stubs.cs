@@ -73,3 +73,8 @@ public sealed class PhysicsWorld
 
     public Engine Engine => engine;
 }
+
+public readonly record struct Ray(Vector3 origin, Vector3 direction)
+{
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+}

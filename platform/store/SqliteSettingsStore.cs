@@ -8,13 +8,15 @@ namespace Haymarket.Platform;
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
-    private const string Schema = """
+    private static readonly string Schema = $"""
         BEGIN IMMEDIATE;
         CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value TEXT NOT NULL);
-        PRAGMA user_version = 1;
+        PRAGMA user_version = {StoreFileCheck.Version};
         COMMIT;
         """;
+
+    private static readonly string[] ParameterNames = ["$key", "$value"];
 
     private readonly string path;
     private readonly SqliteConnection connection;
@@ -200,11 +202,10 @@ public sealed class SqliteSettingsStore : ISettingsStore
     // Parameters in order: $key, then $value.
     private SqliteCommand Command(string sql, params SqliteType[] parameterTypes)
     {
-        string[] names = ["$key", "$value"];
         var command = connection.CreateCommand();
         command.CommandText = sql;
         for (var i = 0; i < parameterTypes.Length; i++)
-            command.Parameters.Add(names[i], parameterTypes[i]);
+            command.Parameters.Add(ParameterNames[i], parameterTypes[i]);
         return command;
     }
 

@@ -5,7 +5,7 @@ namespace Haymarket.Platform;
 /// <summary>Tells whether an existing file is one of our stores, without changing it.</summary>
 internal static class StoreFileCheck
 {
-    public const int Version = 1;
+    public const long Version = 1;
 
     private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
 
@@ -47,8 +47,8 @@ internal static class StoreFileCheck
 
     private static string? Inspect(SqliteConnection connection)
     {
-        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
-        if (version == 0 && Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema")) == 0)
+        var version = (long)Scalar(connection, "PRAGMA user_version")!;
+        if (version == 0 && (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")! == 0)
             return null;
         if (version != Version)
             return $"user_version {version}";

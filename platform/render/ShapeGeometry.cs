@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Haymarket.Render;
+
+/// <summary>Low-poly geometry of the built-in shapes, in the left-handed world.</summary>
+internal static class ShapeGeometry
+{
+    private const int RoundSegments = 12;
+    private const int SphereRings = 8;
+    private const int CapsuleCapRings = 4;
+    private const float OnAxis = 1e-6f;
+
+    public static MeshData Build(Shape shape) => shape switch
+    {
+        Shape.Cube => Cube(),
+        Shape.Sphere => Lathe(SphereProfile()),
+        Shape.Cylinder => Lathe(CylinderProfile()),
+        Shape.Capsule => Lathe(CapsuleProfile()),
+        Shape.Plane => Quad(Vector3.UnitY, Vector3.UnitX, 5f),
+        Shape.Quad => Quad(-Vector3.UnitZ, Vector3.UnitX, 0.5f),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+    };
+
+    private static MeshData Cube()
+    {
+        var builder = new Builder();
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (int i = 0; i < 3; i++)
+        {
+            var tangent = axes[(i + 1) % 3];
+            builder.AddQuad(axes[i] * 0.5f, axes[i], tangent, 0.5f);
+            builder.AddQuad(-axes[i] * 0.5f, -axes[i], tangent, 0.5f);
+        }
+
+        return builder.ToMeshData();
+    }
+
+    private static MeshData Quad(Vector3 normal, Vector3 tangent, float halfSize)
+    {
+        var builder = new Builder();
+        builder.AddQuad(Vector3.Zero, normal, tangent, halfSize);
+        return builder.ToMeshData();
+    }
+
+    /// <summary>A point on a shape's outline, turned about the y axis: radius, height and the outward normal in that plane.</summary>
+    private readonly record struct ProfilePoint(float Radius, float Y, float NormalRadial, float NormalY);
+
+    private static List<ProfilePoint> SphereProfile()
+    {
+        var profile = new List<ProfilePoint>();
+        for (int ring = 0; ring <= SphereRings; ring++)
+        {
+            float polar = MathF.PI * ring / SphereRings;
+            profile.Add(new ProfilePoint(0.5f * MathF.Sin(polar), 0.5f * MathF.Cos(polar), MathF.Sin(polar), MathF.Cos(polar)));
+        }
+
+        return profile;
+    }
+
+    private static List<ProfilePoint> CylinderProfile() =>
+    [
+        new(0f, 1f, 0f, 1f),
+        new(0.5f, 1f, 0f, 1f),
+        new(0.5f, 1f, 1f, 0f),
+        new(0.5f, -1f, 1f, 0f),
+        new(0.5f, -1f, 0f, -1f),
+        new(0f, -1f, 0f, -1f),
+    ];
+
+    private static List<ProfilePoint> CapsuleProfile()
+    {
+        var profile = new List<ProfilePoint>();
+        for (int cap = 0; cap < 2; cap++)
+        {
+            float centreY = cap == 0 ? 0.5f : -0.5f;
+            for (int ring = 0; ring <= CapsuleCapRings; ring++)
+            {
+                float polar = MathF.PI * 0.5f * (ring + cap * CapsuleCapRings) / CapsuleCapRings;
+                profile.Add(new ProfilePoint(0.5f * MathF.Sin(polar), centreY + 0.5f * MathF.Cos(polar), MathF.Sin(polar), MathF.Cos(polar)));
+            }
+        }
+
+        return profile;
+    }
+
+    /// <summary>Turns a top-to-bottom profile about the y axis; points on the axis close the shape with a fan.</summary>
+    private static MeshData Lathe(List<ProfilePoint> profile)
+    {
+        var builder = new Builder();
+        foreach (var point in profile)
+        {
+            for (int segment = 0; segment < RoundSegments; segment++)
+            {
+                float angle = 2f * MathF.PI * segment / RoundSegments;
+                var radial = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                builder.Vertices.Add(radial * point.Radius + new Vector3(0f, point.Y, 0f));
+                builder.Normals.Add(Vector3.Normalize(radial * point.NormalRadial + new Vector3(0f, point.NormalY, 0f)));
+            }
+        }
+
+        for (int ring = 0; ring + 1 < profile.Count; ring++)
+        {
+            var upper = profile[ring];
+            var lower = profile[ring + 1];
+            if (upper.Radius == lower.Radius && upper.Y == lower.Y)
+            {
+                continue; // a crease: same position, new normal
+            }
+
+            for (int segment = 0; segment < RoundSegments; segment++)
+            {
+                int next = (segment + 1) % RoundSegments;
+                int a = ring * RoundSegments + segment;
+                int b = ring * RoundSegments + next;
+                int c = (ring + 1) * RoundSegments + segment;
+                int d = (ring + 1) * RoundSegments + next;
+                if (upper.Radius > OnAxis)
+                {
+                    builder.Triangles.AddRange([a, b, c]);
+                }
+
+                if (lower.Radius > OnAxis)
+                {
+                    builder.Triangles.AddRange([b, d, c]);
+                }
+            }
+        }
+
+        return builder.ToMeshData();
+    }
+
+    private sealed class Builder
+    {
+        public List<Vector3> Vertices { get; } = [];
+        public List<Vector3> Normals { get; } = [];
+        public List<int> Triangles { get; } = [];
+
+        /// <summary>A square facing <paramref name="normal"/>, wound so that it is seen from that side.</summary>
+        public void AddQuad(Vector3 centre, Vector3 normal, Vector3 tangent, float halfSize)
+        {
+            var u = tangent * halfSize;
+            var v = Vector3.Cross(tangent, normal) * halfSize;
+            int first = Vertices.Count;
+            Vertices.AddRange([centre - u - v, centre - u + v, centre + u + v, centre + u - v]);
+            Normals.AddRange([normal, normal, normal, normal]);
+            Triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+
+        public MeshData ToMeshData() => new([.. Vertices], [.. Triangles], [.. Normals]);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Haymarket.Render;
+
+public enum ToneKind
+{
+    Pickup,
+    Coin,
+    Buy,
+    Error,
+}
