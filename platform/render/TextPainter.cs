@@ -50,6 +50,10 @@ public sealed unsafe class TextPainter : IDisposable
         }
     }
 
+    /// <summary>False when raylib would draw '?' for this character.</summary>
+    internal bool HasGlyph(int codepoint) =>
+        codepoint == '?' || Raylib.GetGlyphIndex(font, codepoint) != Raylib.GetGlyphIndex(font, '?');
+
     /// <summary>Draws and empties the collected text; <paramref name="camera"/> projects the world labels.</summary>
     public void Flush(in Camera3 camera)
     {

@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Haymarket.Tests.Render;
+
+/// <summary>A PNG read back into memory for pixel checks.</summary>
+internal sealed unsafe class CapturedImage
+{
+    private readonly Color[] pixels;
+
+    private CapturedImage(int width, int height, Color[] pixels)
+    {
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public static CapturedImage Load(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"could not read {path}");
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            return new CapturedImage(image.Width, image.Height, new ReadOnlySpan<Color>(colors, image.Width * image.Height).ToArray());
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public Color At(int x, int y) => pixels[y * Width + x];
+
+    /// <summary>How many pixels in the box match, and their centroid.</summary>
+    public (int Count, float X, float Y) Find(Func<Color, bool> match, int left = 0, int top = 0, int right = int.MaxValue, int bottom = int.MaxValue)
+    {
+        int count = 0;
+        double sumX = 0, sumY = 0;
+        for (int y = Math.Max(top, 0); y < Math.Min(bottom, Height); y++)
+        {
+            for (int x = Math.Max(left, 0); x < Math.Min(right, Width); x++)
+            {
+                if (match(At(x, y)))
+                {
+                    count++;
+                    sumX += x;
+                    sumY += y;
+                }
+            }
+        }
+
+        return count == 0 ? (0, float.NaN, float.NaN) : (count, (float)(sumX / count), (float)(sumY / count));
+    }
+}
