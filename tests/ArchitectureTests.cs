@@ -24,9 +24,9 @@ public class ArchitectureTests
         foreach (var word in forbidden) Assert.DoesNotContain(word, text, StringComparison.OrdinalIgnoreCase);
     }
 
-    internal static string RepoRoot()
+    internal static string RepoRoot([System.Runtime.CompilerServices.CallerFilePath] string sourceFile = "")
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        var dir = new DirectoryInfo(Path.GetDirectoryName(sourceFile)!);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "global.json"))) dir = dir.Parent;
         return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }

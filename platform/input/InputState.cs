@@ -10,8 +10,12 @@ namespace Haymarket.Platform;
 /// </summary>
 public sealed class InputState
 {
-    private enum EventKind { Press, Move, Release, KeyDown, KeyHold, KeyLift, Secondary }
+    private enum EventKind { Press, Move, Release, Cancel, KeyDown, KeyHold, KeyLift, Secondary }
 
+    /// <summary>Who holds the one finger: the pointer, a scripted joystick finger or the steering keys.</summary>
+    private enum FingerOwner { None, Pointer, Script, Keys }
+
+    /// <summary>A queued event; <c>Flag</c> is the secondary button's state, or marks a joystick press.</summary>
     private readonly record struct Pending(EventKind Kind, Vector2 Position, Key Key, bool Flag);
 
     private const int KeyCount = (int)Key.F12 + 1;
@@ -23,8 +27,9 @@ public sealed class InputState
     private bool fingerDown;
     private TouchPhase phase = TouchPhase.Ended;
     private bool fingerVisible;
+    private FingerOwner owner;
     private bool secondaryHeld, secondaryDown, secondaryUp;
-    private bool joystickFinger;
+    private bool scriptHoldsJoystick;
 
     public InputState(int viewWidth, int viewHeight)
     {
@@ -34,9 +39,12 @@ public sealed class InputState
 
     public Vector2 ViewSize { get; }
 
-    /// <summary>Where a scripted joystick finger lands, and how far a full deflection drags it.</summary>
+    /// <summary>Where a scripted or keyboard joystick finger lands, and how far a full deflection drags it.</summary>
     public Vector2 JoystickAnchor { get; }
     public float JoystickRadius => ViewSize.X * 0.15f;
+
+    /// <summary>The finger down now (or last) was put there by <see cref="SetJoystick"/> or the steering keys.</summary>
+    public bool FingerOnJoystick { get; private set; }
 
     // ---- driving (tests, scripts, the window adapter) ---------------------------------
 
@@ -45,7 +53,18 @@ public sealed class InputState
 
     public void Move(Vector2 screenPos) => queue.Enqueue(new Pending(EventKind.Move, screenPos, Key.None, false));
 
-    public void Release() => queue.Enqueue(new Pending(EventKind.Release, default, Key.None, false));
+    public void Release()
+    {
+        scriptHoldsJoystick = false;
+        queue.Enqueue(new Pending(EventKind.Release, default, Key.None, false));
+    }
+
+    /// <summary>Ends the finger without a release (the window lost the focus mid-press).</summary>
+    public void Cancel()
+    {
+        scriptHoldsJoystick = false;
+        queue.Enqueue(new Pending(EventKind.Cancel, default, Key.None, false));
+    }
 
     /// <summary>A key pressed this frame (and released after it).</summary>
     public void KeyDown(Key key) => queue.Enqueue(new Pending(EventKind.KeyDown, default, key, false));
@@ -59,15 +78,19 @@ public sealed class InputState
     /// <summary>Holds a finger on the joystick area at deflection v (each axis -1..1) until <see cref="Release"/>.</summary>
     public void SetJoystick(Vector2 v)
     {
+        if (!scriptHoldsJoystick)
+        {
+            scriptHoldsJoystick = true;
+            queue.Enqueue(new Pending(EventKind.Press, JoystickAnchor, Key.None, true));
+        }
+        Move(JoystickPoint(v));
+    }
+
+    private Vector2 JoystickPoint(Vector2 v)
+    {
         var clamped = v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
         // Screen y grows downwards; a positive vertical axis means "up".
-        var target = JoystickAnchor + new Vector2(clamped.X, -clamped.Y) * JoystickRadius;
-        if (!joystickFinger)
-        {
-            joystickFinger = true;
-            Press(JoystickAnchor);
-        }
-        Move(target);
+        return JoystickAnchor + new Vector2(clamped.X, -clamped.Y) * JoystickRadius;
     }
 
     // ---- the frame ----------------------------------------------------------------------
@@ -84,40 +107,86 @@ public sealed class InputState
         while (queue.Count > 0)
         {
             var e = queue.Peek();
-            bool fingerEvent = e.Kind is EventKind.Press or EventKind.Release or EventKind.Move;
-            // One press or release per frame: the next one waits for the next frame.
-            if (fingerChanged && e.Kind is EventKind.Press or EventKind.Release) break;
-            if (e.Kind == EventKind.Move && fingerChanged && phase == TouchPhase.Began) break;
-            queue.Dequeue();
-            if (fingerEvent) fingerChanged |= Apply(e);
-            else ApplyKey(e);
+            if (e.Kind is EventKind.Press or EventKind.Move or EventKind.Release or EventKind.Cancel)
+            {
+                // One press or release per frame: the next one waits for the next frame.
+                if (fingerChanged && e.Kind != EventKind.Move) break;
+                if (fingerChanged && phase == TouchPhase.Began) break;
+                if (e.Kind == EventKind.Press && owner == FingerOwner.Keys)
+                {
+                    // A real press takes the finger from the keys; it lands in the next frame.
+                    EndFinger(TouchPhase.Ended);
+                    break;
+                }
+                queue.Dequeue();
+                fingerChanged |= ApplyFinger(e);
+            }
+            else
+            {
+                queue.Dequeue();
+                ApplyKey(e);
+            }
         }
     }
 
-    private bool Apply(Pending e)
+    /// <summary>
+    /// While a joystick is on screen, the steering keys hold the finger on it as <see cref="SetJoystick"/>
+    /// does, so code reading touches steers from the keyboard too. Runs after <see cref="BeginFrame"/>.
+    /// </summary>
+    internal void SteerWithKeys(bool joystickShown)
+    {
+        var axes = joystickShown ? KeyboardAxes : Vector2.Zero;
+        if (owner == FingerOwner.Keys)
+        {
+            if (axes == Vector2.Zero) EndFinger(TouchPhase.Ended);
+            else MoveFinger(JoystickPoint(axes));
+        }
+        else if (axes != Vector2.Zero && !fingerDown && !fingerVisible)
+        {
+            PutFingerDown(JoystickAnchor, FingerOwner.Keys);
+        }
+    }
+
+    private bool ApplyFinger(Pending e)
     {
         switch (e.Kind)
         {
             case EventKind.Press:
                 if (fingerDown) return false;
-                fingerDown = true;
-                fingerVisible = true;
-                fingerPos = e.Position;
-                phase = TouchPhase.Began;
+                PutFingerDown(e.Position, e.Flag ? FingerOwner.Script : FingerOwner.Pointer);
                 return true;
             case EventKind.Move:
-                if (!fingerDown) return false;
-                fingerDelta += e.Position - fingerPos;
-                if (e.Position != fingerPos && phase != TouchPhase.Began) phase = TouchPhase.Moved;
-                fingerPos = e.Position;
+                if (fingerDown && owner != FingerOwner.Keys) MoveFinger(e.Position);
                 return false;
             default:
-                if (!fingerDown) return false;
-                fingerDown = false;
-                joystickFinger = false;
-                phase = TouchPhase.Ended;
+                if (!fingerDown || owner == FingerOwner.Keys) return false;
+                EndFinger(e.Kind == EventKind.Cancel ? TouchPhase.Canceled : TouchPhase.Ended);
                 return true;
         }
+    }
+
+    private void PutFingerDown(Vector2 position, FingerOwner by)
+    {
+        fingerDown = true;
+        fingerVisible = true;
+        fingerPos = position;
+        phase = TouchPhase.Began;
+        owner = by;
+        FingerOnJoystick = by != FingerOwner.Pointer;
+    }
+
+    private void MoveFinger(Vector2 position)
+    {
+        fingerDelta += position - fingerPos;
+        if (position != fingerPos && phase != TouchPhase.Began) phase = TouchPhase.Moved;
+        fingerPos = position;
+    }
+
+    private void EndFinger(TouchPhase end)
+    {
+        fingerDown = false;
+        owner = FingerOwner.None;
+        phase = end;
     }
 
     private void ApplyKey(Pending e)
@@ -164,14 +233,16 @@ public sealed class InputState
         if (!fingerDown) fingerPos = viewPos;
     }
 
+    private bool FingerEnded => phase == TouchPhase.Ended || phase == TouchPhase.Canceled;
+
     public bool GetMouseButtonDown(int button) =>
         button == 0 ? fingerVisible && phase == TouchPhase.Began : button == 1 && secondaryDown;
 
     public bool GetMouseButton(int button) =>
-        button == 0 ? fingerVisible && phase != TouchPhase.Ended && phase != TouchPhase.Canceled : button == 1 && secondaryHeld;
+        button == 0 ? fingerVisible && !FingerEnded : button == 1 && secondaryHeld;
 
     public bool GetMouseButtonUp(int button) =>
-        button == 0 ? fingerVisible && phase == TouchPhase.Ended : button == 1 && secondaryUp;
+        button == 0 ? fingerVisible && FingerEnded : button == 1 && secondaryUp;
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
 

@@ -14,17 +14,21 @@ public sealed class MeshBatch : IDisposable
     private readonly List<InstanceList> opaque = [];
     private readonly List<InstanceList> blended = [];
     private readonly InstancedLitShader shader = new();
+    private readonly int builtInCount;
     private Billboard[] billboards = new Billboard[16];
     private int billboardCount;
     private bool disposed;
 
     public MeshBatch()
     {
+        // Registered in enum order, so a shape's mesh id is its enum value.
         foreach (var shape in Enum.GetValues<Shape>())
         {
             var data = ShapeGeometry.Build(shape);
             RegisterMesh(data.Vertices, data.Triangles, data.Normals);
         }
+
+        builtInCount = meshes.Count;
     }
 
     /// <summary>World direction from the scene toward the light.</summary>
@@ -44,6 +48,19 @@ public sealed class MeshBatch : IDisposable
         opaque.Add(new InstanceList());
         blended.Add(new InstanceList());
         return meshes.Count - 1;
+    }
+
+    /// <summary>Uploads new data under a registered mesh's id (a mesh edited in code); built-in shapes stay as they are.</summary>
+    public void ReplaceMesh(int meshId, ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector3> normals = default)
+    {
+        if (meshId < builtInCount || meshId >= meshes.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(meshId), meshId, $"no registered mesh with id {meshId} (ids below {builtInCount} are built-in shapes)");
+        }
+
+        var data = RaylibMeshData.FromLeftHanded(vertices, triangles, normals);
+        Raylib.UnloadMesh(meshes[meshId]);
+        meshes[meshId] = GpuMesh.Upload(data);
     }
 
     public void Add(Shape shape, in Matrix4x4 world, Color4 color) => AddCustom((int)shape, world, color);

@@ -16,25 +16,25 @@ public sealed class UiPainter
     private int count;
 
     public void AddRect(RectF rect, Color4 color) =>
-        Push(new UiItem(UiKind.Rect, rect, color, 0f, 0f, default));
+        Push(new UiItem(UiKind.Rect, rect, color));
 
     /// <summary><paramref name="radius"/> in view pixels, capped at half the shorter side.</summary>
     public void AddRoundedRect(RectF rect, float radius, Color4 color) =>
-        Push(new UiItem(UiKind.RoundedRect, rect, color, radius, 0f, default));
+        Push(new UiItem(UiKind.RoundedRect, rect, color, Radius: radius));
 
     /// <summary>A border of <paramref name="thickness"/> drawn inside the rectangle, rounded when <paramref name="radius"/> &gt; 0.</summary>
     public void AddOutline(RectF rect, float thickness, Color4 color, float radius = 0f) =>
-        Push(new UiItem(UiKind.Outline, rect, color, radius, thickness, default));
+        Push(new UiItem(UiKind.Outline, rect, color, Radius: radius, Width: thickness));
 
     public void AddCircle(Vector2 centre, float radius, Color4 color) =>
-        Push(new UiItem(UiKind.Ring, Square(centre, radius), color, 0f, radius, default));
+        Push(new UiItem(UiKind.Ring, Square(centre, radius), color, Radius: radius, Width: radius));
 
     public void AddRing(Vector2 centre, float innerRadius, float outerRadius, Color4 color) =>
-        Push(new UiItem(UiKind.Ring, Square(centre, outerRadius), color, innerRadius, outerRadius, default));
+        Push(new UiItem(UiKind.Ring, Square(centre, outerRadius), color, Radius: outerRadius, Width: outerRadius - innerRadius));
 
     /// <summary>An image-like rectangle showing <paramref name="amount"/> (0..1) of itself.</summary>
     public void AddFill(RectF rect, Color4 color, float amount, FillMode mode) =>
-        Push(new UiItem(UiKind.Fill, rect, color, Math.Clamp(amount, 0f, 1f), 0f, mode));
+        Push(new UiItem(UiKind.Fill, rect, color, Amount: Math.Clamp(amount, 0f, 1f), Fill: mode));
 
     /// <summary>Draws and empties the collected shapes, in order.</summary>
     public void Flush()
@@ -57,18 +57,18 @@ public sealed class UiPainter
                 Raylib.DrawRectangleRec(rect, colour);
                 break;
             case UiKind.RoundedRect:
-                Raylib.DrawRectangleRounded(rect, Roundness(item.Rect, item.A), AutoSegments, colour);
+                Raylib.DrawRectangleRounded(rect, Roundness(item.Rect, item.Radius), AutoSegments, colour);
                 break;
-            case UiKind.Outline when item.A > 0f:
+            case UiKind.Outline when item.Radius > 0f:
                 // raylib puts a rounded outline outside its rectangle: shrink it by the thickness.
-                var inner = Inset(item.Rect, item.B);
-                Raylib.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, MathF.Max(item.A - item.B, 0f)), AutoSegments, item.B, colour);
+                var inner = Inset(item.Rect, item.Width);
+                Raylib.DrawRectangleRoundedLinesEx(inner.ToRaylib(), Roundness(inner, MathF.Max(item.Radius - item.Width, 0f)), AutoSegments, item.Width, colour);
                 break;
             case UiKind.Outline:
-                Raylib.DrawRectangleLinesEx(rect, item.B, colour);
+                Raylib.DrawRectangleLinesEx(rect, item.Width, colour);
                 break;
             case UiKind.Ring:
-                Raylib.DrawRing(item.Rect.Center, item.A, item.B, 0f, 360f, AutoSegments, colour);
+                Raylib.DrawRing(item.Rect.Center, MathF.Max(item.Radius - item.Width, 0f), item.Radius, 0f, 360f, AutoSegments, colour);
                 break;
             case UiKind.Fill:
                 DrawFill(item, colour);
@@ -78,7 +78,7 @@ public sealed class UiPainter
 
     private static void DrawFill(in UiItem item, Color colour)
     {
-        float amount = item.A;
+        float amount = item.Amount;
         if (amount <= 0f)
         {
             return;
@@ -155,6 +155,6 @@ public sealed class UiPainter
         Fill,
     }
 
-    /// <summary>A and B are the shape's two sizes: radius/thickness, inner/outer radius, or fill amount.</summary>
-    private readonly record struct UiItem(UiKind Kind, RectF Rect, Color4 Color, float A, float B, FillMode Fill);
+    /// <summary>Radius: corner or outer radius. Width: line thickness or ring width. Amount: fill share.</summary>
+    private readonly record struct UiItem(UiKind Kind, RectF Rect, Color4 Color, float Radius = 0f, float Width = 0f, float Amount = 0f, FillMode Fill = default);
 }

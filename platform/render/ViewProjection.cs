@@ -13,7 +13,8 @@ public static class ViewProjection
     public static Vector2? WorldToView(Vector3 world, in Camera3 camera)
     {
         var local = Vector3.Transform(world - camera.Position, Quaternion.Conjugate(Quaternion.Normalize(camera.Rotation)));
-        if (local.Z < camera.Near)
+        // Written this way round so that a degenerate camera (NaN) projects nothing too.
+        if (!(local.Z >= camera.Near))
         {
             return null;
         }

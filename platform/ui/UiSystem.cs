@@ -1,19 +1,87 @@
+using System.Numerics;
+
 namespace Haymarket.Platform;
 
-// Placeholder of the UI layer; the UI work fills it in.
+/// <summary>
+/// The screen UI of the running scene: the canvases, the joysticks and the world labels. Each
+/// frame it routes the finger to the UI before any fixed step; the renderer reads the layout
+/// through <see cref="CollectDrawList"/> and <see cref="CollectWorldTexts"/>.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly Engine engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<DynamicJoystick> joysticks = new();
+    private readonly List<WorldText> worldTexts = new();
+    private readonly CanvasWalker walker;
+    private readonly PointerRouter router;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        walker = new CanvasWalker(canvases);
+        router = new PointerRouter(engine, walker, joysticks);
+    }
 
     public Engine Engine => engine;
 
+    /// <summary>The finger is over a raycast-target element, or held by one; world taps should ignore it.</summary>
+    public bool IsPointerOverUi => router.IsPointerOverUi;
+
+    /// <summary>The object that took the finger's down and receives its drag and up, if any.</summary>
+    public GameObject? PointerCapture => router.Captured is { destroyed: false } c ? c : null;
+
+    /// <summary>Runs right after the input is sampled, before any fixed step of the frame.</summary>
     internal void BeginFrame()
     {
+        var input = engine.Input;
+        input.SteerWithKeys(router.FirstShownJoystick() is not null);
+        if (input.touchCount > 0) router.Route(input.GetTouch(0), input.FingerOnJoystick);
+        else router.Reset();
+
+        var keys = input.KeyboardAxes;
+        foreach (var j in joysticks)
+            if (PointerRouter.IsShown(j)) j.FeedKeys(keys);
     }
+
+    /// <summary>The object of the topmost raycast-target graphic under a view point, or null.</summary>
+    public GameObject? HitTest(Vector2 viewPoint) => walker.HitTest(viewPoint);
+
+    /// <summary>Replaces the list's contents with every shown element, back to front, in view pixels.</summary>
+    public void CollectDrawList(List<UiDrawItem> into)
+    {
+        into.Clear();
+        walker.Collect(into);
+    }
+
+    /// <summary>Replaces the list's contents with the world labels to draw this frame.</summary>
+    public void CollectWorldTexts(List<WorldTextItem> into)
+    {
+        into.Clear();
+        foreach (var w in worldTexts)
+        {
+            if (!w.isActiveAndEnabled || string.IsNullOrEmpty(w.text)) continue;
+            into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold));
+        }
+    }
+
+    internal void Add(Canvas canvas) => canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Add(DynamicJoystick joystick) => joysticks.Add(joystick);
+
+    internal void Remove(DynamicJoystick joystick) => joysticks.Remove(joystick);
+
+    internal void Add(WorldText text) => worldTexts.Add(text);
+
+    internal void Remove(WorldText text) => worldTexts.Remove(text);
 
     internal void Clear()
     {
+        canvases.Clear();
+        joysticks.Clear();
+        worldTexts.Clear();
+        router.Reset();
     }
 }

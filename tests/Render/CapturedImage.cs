@@ -1,8 +1,9 @@
 using Raylib_cs;
+using Xunit;
 
 namespace Haymarket.Tests.Render;
 
-/// <summary>A PNG read back into memory for pixel checks.</summary>
+/// <summary>A frame read back into memory for pixel checks.</summary>
 internal sealed unsafe class CapturedImage
 {
     private readonly Color[] pixels;
@@ -21,6 +22,18 @@ internal sealed unsafe class CapturedImage
     {
         var image = Raylib.LoadImage(path);
         Assert.True(image.Width > 0, $"could not read {path}");
+        return TakeOver(image);
+    }
+
+    /// <summary>The window's back buffer as it stands, after flushing raylib's batch.</summary>
+    public static CapturedImage FromScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return TakeOver(Raylib.LoadImageFromScreen());
+    }
+
+    private static CapturedImage TakeOver(Image image)
+    {
         var colors = Raylib.LoadImageColors(image);
         try
         {

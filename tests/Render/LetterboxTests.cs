@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haymarket.Render;
+using Xunit;
 
 namespace Haymarket.Tests.Render;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymarket.Render;
 using Raylib_cs;
+using Xunit;
 
 namespace Haymarket.Tests.Render;
 
@@ -111,7 +112,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
     {
         if (render.Unavailable is { } reason)
         {
-            Assert.Skip("no X display: " + reason);
+            Assert.Skip(reason);
         }
     }
 
@@ -119,7 +120,11 @@ public sealed class RenderSmokeTests(RenderWindow render)
     {
         SkipWithoutDisplay();
         string path = ScreenshotPath(name);
-        File.Delete(path);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
         return await render.RunAsync(p =>
         {
             SetSize(p.Window, width, height);
@@ -157,6 +162,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
         p.Ui.AddRoundedRect(new RectF(120, 880, 300, 56), 16f, new Color4(1f, 1f, 1f, 0.8f));
         p.Ui.AddFill(new RectF(140, 900, 260, 16), new Color4(0.9f, 0.7f, 0.1f), 0.4f, FillMode.LeftToRight);
         p.Ui.AddOutline(new RectF(140, 900, 260, 16), 2f, Color4.Black);
+        p.Ui.AddOutline(new RectF(120, 880, 300, 56), 3f, new Color4(0.2f, 0.3f, 0.5f), radius: 16f);
         p.Ui.AddFill(new RectF(440, 20, 80, 80), new Color4(0.9f, 0.7f, 0.1f), 0.7f, FillMode.RadialClockwise);
         p.Ui.AddRing(new Vector2(480, 160), 26f, 34f, Color4.White);
         p.Ui.Flush();

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Haymarket.Render;
+using Xunit;
 
 namespace Haymarket.Tests.Render;
 

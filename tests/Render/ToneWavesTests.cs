@@ -1,4 +1,5 @@
 using Haymarket.Render;
+using Xunit;
 
 namespace Haymarket.Tests.Render;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haymarket.Render;
+using Xunit;
 
 namespace Haymarket.Tests.Render;
 
@@ -94,6 +95,10 @@ public sealed class ViewProjectionTests
 
         Assert.Null(ViewProjection.WorldToView(new Vector3(x, y, z), camera));
     }
+
+    [Fact]
+    public void WorldToView_WithAnUnsetCamera_IsNull() =>
+        Assert.Null(ViewProjection.WorldToView(new Vector3(1, 2, 3), default));
 
     [Fact]
     public void CentrePixelRay_LooksForwardFromTheNearPlane()

@@ -1,0 +1,208 @@
+using Haymarket.Platform;
+
+namespace Haymarket.App;
+
+/// <summary>
+/// Runs frames until the run's end: the step or time limit, the screenshot, a stop signal, the
+/// window closed, Quit in the pause menu, or the game asking to quit. Headless is the same loop
+/// with no view: frames of 1/50 s as fast as the machine allows.
+/// </summary>
+public sealed class GameLoop
+{
+    public const double ScreenshotFrameSeconds = 1.0 / 60;
+    public const int DefaultWindowFps = 60;
+
+    // A headless --steps run whose game time stands still this long would otherwise never end.
+    public const double FrozenSecondsLimit = 60;
+
+    private readonly Engine engine;
+    private readonly RunOptions options;
+    private readonly IGameView? view;
+    private readonly InputScript? script;
+    private readonly IAutoplay? bot;
+    private readonly CancellationToken stop;
+    private readonly Action<string> log;
+    private readonly IInputSink engineInput;
+    private readonly IInputSink windowInput;
+    private readonly double headlessFrameSeconds;
+    private double elapsedSeconds;
+    private double frozenSeconds;
+    private int framesDrawn;
+    private int targetFps = -1;
+    private bool screenshotTaken;
+    private bool quitChosen;
+    private bool ended;
+    private string? userScreenshot;
+
+    public GameLoop(Engine engine, RunOptions options, IGameView? view, InputScript? script, IAutoplay? bot, TextWriter? record, CancellationToken stop, Action<string> log)
+    {
+        this.engine = engine;
+        this.options = options;
+        this.view = view;
+        this.script = script;
+        this.bot = bot;
+        this.stop = stop;
+        this.log = log;
+        engineInput = new EngineInputSink(engine.Input);
+        windowInput = record is null ? engineInput : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        headlessFrameSeconds = 1.0 / engine.Options.FrameRate;
+    }
+
+    public PauseMenu Menu { get; } = new();
+
+    /// <summary>Seconds of unscaled frame time the loop has run (what <c>--seconds</c> counts).</summary>
+    public double ElapsedSeconds => elapsedSeconds;
+
+    /// <summary>True when the <c>--screenshot</c> file could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    public void Run()
+    {
+        while (!ShouldEnd())
+            RunOneFrame();
+    }
+
+    private bool ShouldEnd()
+    {
+        if (ended || quitChosen || engine.QuitRequested || stop.IsCancellationRequested)
+            return true;
+        var limitReached = options.Steps is { } steps ? engine.Time.FixedStepCount >= steps
+            : options.Seconds is { } seconds && elapsedSeconds >= seconds - 1e-9;
+        var hasLimit = options.Steps is not null || options.Seconds is not null;
+        if (options.ScreenshotPath is not null)
+            return screenshotTaken && (!hasLimit || limitReached);
+        return hasLimit && limitReached;
+    }
+
+    private void RunOneFrame()
+    {
+        var seconds = view is null ? headlessFrameSeconds : view.BeginFrame();
+        if (options.ScreenshotPath is not null)
+            seconds = ScreenshotFrameSeconds;
+        if (view is { CloseRequested: true })
+        {
+            ended = true;
+            return;
+        }
+        if (Menu.IsOpen)
+            ApplyMenu(view!.ReadMenuInput(Menu));
+        else
+            Play(seconds);
+        elapsedSeconds += seconds;
+        if (view is not null)
+            Show(view);
+    }
+
+    private void Play(double seconds)
+    {
+        view?.FeedInput(windowInput);
+        script?.ApplyDue(engine.Time.FixedStepCount, engineInput);
+        bot?.BeforeFrame(engine);
+        var stepsBefore = engine.Time.FixedStepCount;
+        AdvanceEngine(seconds);
+        if (view is null)
+            WatchForFrozenTime(seconds, stepsBefore);
+        else
+            ReadShellKeys(view);
+    }
+
+    // With --steps the last frame must not run past the limit (a time scale above 1 runs
+    // several steps a frame); RunFixedSteps stops on the exact step.
+    private void AdvanceEngine(double seconds)
+    {
+        if (options.Steps is { } limit && !engine.Ads.IsShowing)
+        {
+            var remaining = limit - engine.Time.FixedStepCount;
+            if (StepsThisFrame(seconds) > remaining)
+            {
+                engine.RunFixedSteps((int)remaining);
+                return;
+            }
+        }
+        engine.RunFrame(seconds);
+    }
+
+    // An upper bound (a hair generous) on the fixed steps a frame of this length runs.
+    private long StepsThisFrame(double seconds)
+    {
+        var time = engine.Time;
+        var gain = Math.Min(seconds * time.TimeScale, GameTime.MaximumFrameGain);
+        return (long)Math.Floor((time.FrameTime + gain + 1e-6) / GameTime.FixedStep) - time.FixedStepCount;
+    }
+
+    private void WatchForFrozenTime(double seconds, long stepsBefore)
+    {
+        if (options.Steps is not { } limit)
+            return;
+        frozenSeconds = engine.Time.FixedStepCount == stepsBefore ? frozenSeconds + seconds : 0;
+        if (frozenSeconds < FrozenSecondsLimit)
+            return;
+        log($"{CommandLine.ProgramName}: game time stood still for {FrozenSecondsLimit:0} s; ending at step {engine.Time.FixedStepCount} of {limit}");
+        ended = true;
+    }
+
+    private void ReadShellKeys(IGameView window)
+    {
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.Escape))
+            Menu.Open();
+        if (input.GetKeyDown(Key.F11))
+            window.ToggleFullscreen();
+        if (input.GetKeyDown(Key.F12))
+            userScreenshot = PicturesFolder.NewScreenshotPath(DateTime.Now);
+    }
+
+    private void ApplyMenu(MenuInput input)
+    {
+        switch (Menu.Apply(input))
+        {
+            case PauseChoice.RestartScene:
+                RestartScene();
+                break;
+            case PauseChoice.Quit:
+                quitChosen = true;
+                break;
+        }
+    }
+
+    // The scene ends as a quit would (its quit hooks save), then is built afresh.
+    private void RestartScene()
+    {
+        engine.Quit();
+        engine.LoadScene(engine.ActiveScene.buildIndex);
+    }
+
+    private void Show(IGameView window)
+    {
+        var fps = options.ScreenshotPath is not null ? 0
+            : engine.TargetFrameRate > 0 ? engine.TargetFrameRate
+            : DefaultWindowFps;
+        if (fps != targetFps)
+        {
+            window.SetTargetFps(fps);
+            targetFps = fps;
+        }
+        window.Draw(engine, Menu);
+        framesDrawn++;
+        if (options.ScreenshotPath is { } path && !screenshotTaken && framesDrawn >= options.Frames)
+        {
+            screenshotTaken = true;
+            ScreenshotFailed = !Capture(window, path);
+        }
+        if (userScreenshot is { } shot)
+        {
+            userScreenshot = null;
+            if (Capture(window, shot))
+                log($"{CommandLine.ProgramName}: screenshot saved as \"{shot}\"");
+        }
+        window.Present();
+    }
+
+    private bool Capture(IGameView window, string path)
+    {
+        if (window.Capture(path))
+            return true;
+        log($"{CommandLine.ProgramName}: could not write the screenshot \"{path}\"");
+        return false;
+    }
+}

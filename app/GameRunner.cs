@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Text;
+using Haymarket.Platform;
+
+namespace Haymarket.App;
+
+/// <summary>
+/// One run from checked options: opens the files, the store and the window, runs the loop and
+/// ends it as the app quitting (quit hooks, store closed, report). Returns the exit code.
+/// </summary>
+public sealed class GameRunner
+{
+    // The desktop's placeholder advert closes itself after this long.
+    public const double DesktopAdvertSeconds = 3;
+
+    private readonly RunOptions options;
+    private readonly TextWriter stdout;
+    private readonly TextWriter stderr;
+    private readonly Func<IGameView> viewFactory;
+    private readonly CancellationToken stop;
+
+    public GameRunner(RunOptions options, TextWriter stdout, TextWriter stderr, Func<IGameView> viewFactory, CancellationToken stop)
+    {
+        this.options = options;
+        this.stdout = stdout;
+        this.stderr = stderr;
+        this.viewFactory = viewFactory;
+        this.stop = stop;
+    }
+
+    public int Run()
+    {
+        ISettingsStore? store = null;
+        IGameView? view = null;
+        TextWriter? record = null;
+        try
+        {
+            // Everything that can refuse the run is checked before the store is touched.
+            var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
+            var report = options.ReportPath is { } reportPath ? ReportTarget.Check(reportPath, stdout) : null;
+            store = OpenStore(out var notice);
+            if (!options.Headless)
+                view = OpenView(store, notice);
+            record = OpenRecording();
+            if (options.Reset)
+                store.ClearAll();
+
+            var (exitCode, summary) = Play(store, view, script, record);
+            record?.Dispose();
+            record = null;
+            view?.Dispose();
+            view = null;
+            store.Dispose();
+            store = null;
+            if (summary is not null)
+                report?.Write(summary);
+            return exitCode;
+        }
+        catch (Exception e) when (e is BadInputException or StoreUnavailableException)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: {OneLine(e.Message)}");
+            return ExitCodes.BadInput;
+        }
+        finally
+        {
+            record?.Dispose();
+            view?.Dispose();
+            store?.Dispose();
+        }
+    }
+
+    private (int ExitCode, RunReport? Report) Play(ISettingsStore store, IGameView? view, InputScript? script, TextWriter? record)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Store = store,
+            Seed = options.Seed,
+            Profile = options.Profile,
+            Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds },
+            Haptics = new CountingHaptics(),
+            Log = Log,
+        });
+        // The run is single-threaded: this thread's count leaves out whatever else the process does.
+        var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        var screenshotFailed = false;
+        try
+        {
+            engine.LoadScene(options.Scene);
+            var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
+            loop.Run();
+            screenshotFailed = loop.ScreenshotFailed;
+        }
+        catch (Exception e)
+        {
+            Log($"{CommandLine.ProgramName}: crashed {Crash.Describe(e)}");
+            engine.Quit();
+            return (ExitCodes.Crash, null);
+        }
+        engine.Quit();
+        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated);
+        return (screenshotFailed ? ExitCodes.Crash : ExitCodes.Ok, summary);
+    }
+
+    private IAutoplay? CreateBot(Engine engine)
+    {
+        if (!options.Autoplay)
+            return null;
+        if (options.Profile.Autoplay is { } factory)
+            return factory(engine);
+        Log($"{CommandLine.ProgramName}: no autoplay for this build");
+        return null;
+    }
+
+    private SqliteSettingsStore OpenStore(out string? notice)
+    {
+        var store = new SqliteSettingsStore(options.StorePath ?? StorePaths.DefaultFile());
+        notice = store.SetAsideMessage;
+        if (notice is not null)
+            Log($"{CommandLine.ProgramName}: {notice}");
+        return store;
+    }
+
+    private IGameView OpenView(ISettingsStore store, string? notice)
+    {
+        var view = viewFactory();
+        // Multisampling would make a screenshot depend on the GPU.
+        var msaa = options.ScreenshotPath is null && PlayerSettings.Msaa(store);
+        if (view.TryOpen(new ViewOptions(options.Window, options.Fullscreen, msaa, Notice: notice), out var error))
+            return view;
+        view.Dispose();
+        throw new BadInputException(error);
+    }
+
+    private StreamWriter? OpenRecording()
+    {
+        if (options.RecordPath is not { } path)
+            return null;
+        try
+        {
+            return new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new BadInputException($"cannot write the recording \"{path}\": {e.Message}");
+        }
+    }
+
+    private void Log(string line) => stderr.WriteLine(line);
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+}

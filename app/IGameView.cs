@@ -1,0 +1,43 @@
+using Haymarket.Platform;
+
+namespace Haymarket.App;
+
+/// <summary>How the window opens. <c>Notice</c>: one line to show on screen for a while (a store file that was set aside).</summary>
+public sealed record ViewOptions(WindowSize Size, bool Fullscreen, bool Msaa, string? Notice = null, string Title = "Haymarket");
+
+/// <summary>
+/// The window as the run loop drives it. Each frame the loop calls, in order:
+/// <see cref="BeginFrame"/>; then <see cref="FeedInput"/> (playing) or <see cref="ReadMenuInput"/>
+/// (paused); <see cref="Draw"/>; <see cref="Capture"/> when a screenshot is due; <see cref="Present"/>.
+/// </summary>
+public interface IGameView : IDisposable
+{
+    /// <summary>Opens the window; false with a one-line reason (saying how to run headless or under xvfb-run) when it cannot.</summary>
+    bool TryOpen(ViewOptions options, out string error);
+
+    /// <summary>The player closed the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Polls the window and returns the unscaled seconds the last frame took.</summary>
+    double BeginFrame();
+
+    /// <summary>Sends this frame's mouse and keyboard to the game, positions in view pixels.</summary>
+    void FeedInput(IInputSink input);
+
+    /// <summary>Reads the player's input for the pause menu instead of the game's while it shows.</summary>
+    MenuInput ReadMenuInput(PauseMenu menu);
+
+    /// <summary>Draws the scene, its UI and, when open, the pause menu; does not present yet.</summary>
+    void Draw(Engine engine, PauseMenu menu);
+
+    /// <summary>Writes the frame just drawn as a PNG; false when it cannot.</summary>
+    bool Capture(string path);
+
+    /// <summary>Shows the frame.</summary>
+    void Present();
+
+    /// <summary>0 means as fast as the machine allows.</summary>
+    void SetTargetFps(int fps);
+
+    void ToggleFullscreen();
+}

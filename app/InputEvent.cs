@@ -1,0 +1,33 @@
+using System.Numerics;
+using Haymarket.Platform;
+
+namespace Haymarket.App;
+
+public enum InputEventKind
+{
+    Press,
+    Move,
+    Release,
+    Key,
+    Joystick,
+}
+
+/// <summary>
+/// One line of an input script. <see cref="Step"/> is the fixed-step count at which it applies:
+/// before the frame that runs the next step. <see cref="Held"/> is null for a one-frame key press.
+/// </summary>
+public readonly record struct InputEvent(long Step, InputEventKind Kind, Vector2 Value = default, Key Key = Key.None, bool? Held = null)
+{
+    public void ApplyTo(IInputSink sink)
+    {
+        switch (Kind)
+        {
+            case InputEventKind.Press: sink.Press(Value); break;
+            case InputEventKind.Move: sink.Move(Value); break;
+            case InputEventKind.Release: sink.Release(); break;
+            case InputEventKind.Joystick: sink.SetJoystick(Value); break;
+            case InputEventKind.Key when Held is { } held: sink.SetKeyHeld(Key, held); break;
+            case InputEventKind.Key: sink.KeyDown(Key); break;
+        }
+    }
+}

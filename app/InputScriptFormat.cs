@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Haymarket.Platform;
+
+namespace Haymarket.App;
+
+/// <summary>
+/// The JSON-lines form of input events: <c>{"step":120,"kind":"press","x":270,"y":800}</c>.
+/// Kinds: press and move (x, y), release, key (key, optional held), joystick (x, y deflection).
+/// </summary>
+public static class InputScriptFormat
+{
+    public static string Format(InputEvent e)
+    {
+        var step = e.Step.ToString(CultureInfo.InvariantCulture);
+        return e.Kind switch
+        {
+            InputEventKind.Press => Line(step, "press", Position(e.Value)),
+            InputEventKind.Move => Line(step, "move", Position(e.Value)),
+            InputEventKind.Release => Line(step, "release", ""),
+            InputEventKind.Joystick => Line(step, "joystick", Position(e.Value)),
+            _ => Line(step, "key", e.Held is { } held ? $",\"key\":\"{e.Key}\",\"held\":{(held ? "true" : "false")}" : $",\"key\":\"{e.Key}\""),
+        };
+    }
+
+    /// <summary>Reads one line; throws <see cref="FormatException"/> saying what is wrong with it.</summary>
+    public static InputEvent Parse(string line)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(line);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"not JSON ({e.Message})");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new FormatException("expected a JSON object");
+            var step = root.TryGetProperty("step", out var stepValue) && stepValue.ValueKind == JsonValueKind.Number && stepValue.TryGetInt64(out var s) && s >= 0
+                ? s
+                : throw new FormatException("\"step\" must be a whole number, 0 or more");
+            var kindText = root.TryGetProperty("kind", out var kindValue) && kindValue.ValueKind == JsonValueKind.String ? kindValue.GetString() : null;
+            var e = kindText switch
+            {
+                "press" => new InputEvent(step, InputEventKind.Press, Vector(root)),
+                "move" => new InputEvent(step, InputEventKind.Move, Vector(root)),
+                "release" => new InputEvent(step, InputEventKind.Release),
+                "joystick" => new InputEvent(step, InputEventKind.Joystick, Vector(root)),
+                "key" => new InputEvent(step, InputEventKind.Key, Key: KeyOf(root), Held: HeldOf(root)),
+                _ => throw new FormatException("\"kind\" must be one of press, move, release, key, joystick"),
+            };
+            RejectOtherProperties(root, e.Kind);
+            return e;
+        }
+    }
+
+    private static string Line(string step, string kind, string rest) => $"{{\"step\":{step},\"kind\":\"{kind}\"{rest}}}";
+
+    private static string Position(Vector2 v) =>
+        string.Create(CultureInfo.InvariantCulture, $",\"x\":{v.X},\"y\":{v.Y}");
+
+    private static Vector2 Vector(JsonElement root) => new(Coordinate(root, "x"), Coordinate(root, "y"));
+
+    private static float Coordinate(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f)
+            ? f
+            : throw new FormatException($"\"{name}\" must be a number");
+
+    private static Key KeyOf(JsonElement root)
+    {
+        var name = root.TryGetProperty("key", out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None && key.ToString() == name)
+                return key;
+        }
+        throw new FormatException($"\"key\" must name a key ({string.Join(", ", Enum.GetNames<Key>()[1..])})");
+    }
+
+    private static bool? HeldOf(JsonElement root)
+    {
+        if (!root.TryGetProperty("held", out var value))
+            return null;
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw new FormatException("\"held\" must be true or false"),
+        };
+    }
+
+    // A misspelt field would otherwise be dropped without a word.
+    private static void RejectOtherProperties(JsonElement root, InputEventKind kind)
+    {
+        foreach (var property in root.EnumerateObject())
+        {
+            var allowed = property.Name switch
+            {
+                "step" or "kind" => true,
+                "x" or "y" => kind is InputEventKind.Press or InputEventKind.Move or InputEventKind.Joystick,
+                "key" or "held" => kind == InputEventKind.Key,
+                _ => false,
+            };
+            if (!allowed)
+                throw new FormatException($"unexpected field \"{property.Name}\" for kind {kind.ToString().ToLowerInvariant()}");
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Haymarket.Platform;
+
+namespace Haymarket.App;
+
+/// <summary>The player's own settings the app reads (the settings table, which clearing progress never touches).</summary>
+public static class PlayerSettings
+{
+    public const string MsaaKey = "msaa";
+
+    /// <summary>Multisampling is on unless the player turned it off.</summary>
+    public static bool Msaa(ISettingsStore store) => IsOn(store.ReadSetting(MsaaKey), defaultValue: true);
+
+    public static bool IsOn(string? value, bool defaultValue) => value?.Trim().ToLowerInvariant() switch
+    {
+        null or "" => defaultValue,
+        "0" or "off" or "false" or "no" => false,
+        _ => true,
+    };
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Haymarket.Platform;
+
+namespace Haymarket.App;
+
+/// <summary>Passes input on and writes each event as a script line, stamped with the current fixed-step count.</summary>
+public sealed class RecordingInputSink(IInputSink inner, TextWriter output, Func<long> fixedStepCount) : IInputSink
+{
+    public void Press(Vector2 viewPosition)
+    {
+        Write(new InputEvent(fixedStepCount(), InputEventKind.Press, viewPosition));
+        inner.Press(viewPosition);
+    }
+
+    public void Move(Vector2 viewPosition)
+    {
+        Write(new InputEvent(fixedStepCount(), InputEventKind.Move, viewPosition));
+        inner.Move(viewPosition);
+    }
+
+    public void Release()
+    {
+        Write(new InputEvent(fixedStepCount(), InputEventKind.Release));
+        inner.Release();
+    }
+
+    public void KeyDown(Key key)
+    {
+        Write(new InputEvent(fixedStepCount(), InputEventKind.Key, Key: key));
+        inner.KeyDown(key);
+    }
+
+    public void SetKeyHeld(Key key, bool held)
+    {
+        Write(new InputEvent(fixedStepCount(), InputEventKind.Key, Key: key, Held: held));
+        inner.SetKeyHeld(key, held);
+    }
+
+    public void SetJoystick(Vector2 deflection)
+    {
+        Write(new InputEvent(fixedStepCount(), InputEventKind.Joystick, deflection));
+        inner.SetJoystick(deflection);
+    }
+
+    private void Write(InputEvent e) => output.WriteLine(InputScriptFormat.Format(e));
+}

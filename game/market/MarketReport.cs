@@ -1,0 +1,34 @@
+using Haymarket.Platform;
+
+namespace Haymarket.Game;
+
+/// <summary>The market's fields of the run report, read from the farmer's hub.</summary>
+public static class MarketReport
+{
+    public static IReadOnlyDictionary<string, object?> Fields(Engine engine)
+    {
+        var hub = engine.ActiveScene.FindObjectOfType<karakterkod>();
+        var fields = new Dictionary<string, object?>
+        {
+            ["levelChanges"] = LevelChanges.Of(engine),
+        };
+        if (hub is null) return fields;
+        fields["marketLevel"] = hub.levelimiz;
+        fields["balance"] = (int)hub.parasayısı;
+        fields["areasOpened"] = Math.Clamp(hub.acilanalansayısı, 0, karakterkod.AreaCount);
+        fields["shelvesOpened"] = hub.OpenShelfCount();
+        fields["hires"] = Hires(hub);
+        fields["customersServed"] = hub.customersPaid;
+        return fields;
+    }
+
+    private static List<string> Hires(karakterkod hub)
+    {
+        var hires = new List<string>(4);
+        if (hub.kasiyeriactıkmı == 1) hires.Add("cashier");
+        if (hub.ilkyardımcıyıactıkmı == 1) hires.Add("worker1");
+        if (hub.ikinciyardımcıyıactıkmı == 1) hires.Add("worker2");
+        if (hub.ucuncuyardımcıyıactıkmı == 1) hires.Add("worker3");
+        return hires;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using Haymarket.Platform;
+
+namespace Haymarket.Game;
+
+// What the store keeps when the app goes away, and the two level changes that rewrite it.
+public partial class karakterkod
+{
+    public const float LevelChangeDelaySeconds = 1f;
+
+    // Truncation must not lose a unit to float drift in balance + paid amounts.
+    private const float BalanceTolerance = 1e-3f;
+
+    private bool levelChangeBegun;
+
+    protected override void OnApplicationQuit() => SaveProgress();
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) SaveProgress();
+    }
+
+    /// <summary>
+    /// The balance (with what was paid into prices not yet complete, since those start full
+    /// again next time) and the goods on the nineteen shelves. Skipped once a level change has
+    /// rewritten the store for the next level.
+    /// </summary>
+    public void SaveProgress()
+    {
+        if (levelChangeBegun || raflar == null) return;
+        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı + PaidIntoUnfinishedPrices()));
+        for (int i = 0; i < ShelfCount; i++)
+        {
+            var holder = GoodsHolder(i);
+            if (holder != null) PlayerPrefs.Write(ShelfCountKey(i), holder.transform.childCount);
+        }
+    }
+
+    /// <summary>The balance as the store keeps it: truncated toward zero.</summary>
+    public static int StoredBalance(float balance) =>
+        (int)(balance >= 0f ? balance + BalanceTolerance : balance - BalanceTolerance);
+
+    /// <summary>Money that has left the balance for purchases still being paid.</summary>
+    public float PaidIntoUnfinishedPrices()
+    {
+        float paid = 0f;
+        for (int i = 0; i < ShelfCount && i < masaacmadegerleri.Length; i++)
+            paid += PaidSoFar(LevelTables.ShelfPrice(levelimiz, i), masaacmadegerleri[i]);
+        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 1), acılcakalan1icingerekenpara);
+        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 2), acılcakalan2icingerekenpara);
+        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 3), acılcakalan3icingerekenpara);
+        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 4), acılcakalan4icingerekenpara);
+        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 5), acılcakalan5icingerekenpara);
+        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 7), acılcakalan7icingerekenpara);
+        return paid;
+    }
+
+    // A remaining price of 1 or less is complete: its money is spent for good.
+    private static float PaidSoFar(float fullPrice, float remaining) =>
+        remaining > 1f && remaining < fullPrice ? fullPrice - remaining : 0f;
+
+    /// <summary>
+    /// Ends the market level: the store keeps only what carries over, and after a second the
+    /// other level's scene loads. Level 1 carries the last stored balance; level 2 starts level 1 afresh.
+    /// </summary>
+    public void StartLevelChange() => StartCoroutine(LevelChange());
+
+    private IEnumerator LevelChange()
+    {
+        // Stay steps may finish the final area more than once; the store is rewritten once.
+        if (levelChangeBegun) yield break;
+        int fromLevel = levelimiz;
+        int capacity = PlayerPrefs.Read(maxstacksayısıı, 0);
+        int speed = PlayerPrefs.Read(stackhızıı, 0);
+        int balance = PlayerPrefs.Read(parasayısıı, 0);
+        PlayerPrefs.ClearAll();
+        PlayerPrefs.Write(maxstacksayısıı, capacity);
+        PlayerPrefs.Write(stackhızıı, speed);
+        if (fromLevel == 1) PlayerPrefs.Write(parasayısıı, balance);
+        PlayerPrefs.Write(tutorialdamıyızz, 0);
+        if (fromLevel == 1) PlayerPrefs.Write(levelimizz, 2);
+        levelChangeBegun = true;
+        LevelChanges.Count(Engine);
+
+        yield return new WaitForSeconds(LevelChangeDelaySeconds);
+        int next = fromLevel == 1 ? 1 : 0;
+        if (next < Engine.SceneCount) Engine.LoadScene(next);
+    }
+}

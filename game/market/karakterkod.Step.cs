@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Numerics;
+using Haymarket.Platform;
+
+namespace Haymarket.Game;
+
+// The hub's physics step, in its fixed order: advert timer, guide arrow, money display,
+// the carry stack, the last-fed shelf.
+public partial class karakterkod
+{
+    private int shownBalance = int.MinValue;
+
+    protected override void FixedUpdate()
+    {
+        CountTowardsInterstitial();
+        UpdateGuideArrow();
+        ShowBalance();
+        CarryStackLayout.Arrange(canta, levelimiz);
+        ShelfLayout.Arrange(manavtezgahı, sutunrafagidicegikupler, maxsayı2, levelimiz);
+    }
+
+    /// <summary>Turns the guide arrow towards its target; the tutorial fills this in.</summary>
+    partial void UpdateGuideArrow();
+
+    /// <summary>The balance truncated, and 0 while it is below zero.</summary>
+    public int DisplayedBalance => parasayısı >= 0f ? (int)parasayısı : 0;
+
+    private void ShowBalance()
+    {
+        int shown = DisplayedBalance;
+        // The labels change only when the figure does, so the step makes no new string.
+        if (shown == shownBalance) return;
+        shownBalance = shown;
+        string text = shown.ToString(CultureInfo.InvariantCulture);
+        SceneParts.SetText(txtpara, text);
+        SceneParts.SetText(txttxtpara, text);
+    }
+}

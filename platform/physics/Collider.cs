@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Haymarket.Platform;
+
+/// <summary>
+/// A shape that takes part in trigger and contact detection. It belongs to the body on its own
+/// object or on its nearest ancestor; it takes part only while enabled and active in the hierarchy.
+/// </summary>
+public abstract class Collider : Component
+{
+    public bool isTrigger;
+    private Vector3 centerOffset;
+    private bool isEnabled = true;
+
+    [NonSerialized] internal int id;
+    [NonSerialized] internal int slot = -1;
+
+    /// <summary>Bumped whenever the collider leaves the world, so pairs made before can tell they are stale.</summary>
+    [NonSerialized] internal int generation;
+
+    [NonSerialized] private int shapeVersion;
+    [NonSerialized] private int seenStamp = -1;
+    [NonSerialized] private int seenShapeVersion = -1;
+    [NonSerialized] private int seenBodyVersion = -1;
+    [NonSerialized] internal WorldShape shape;
+    [NonSerialized] internal Bounds box;
+    [NonSerialized] internal Rigidbody? body;
+
+    /// <summary>Offset of the shape in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => centerOffset;
+        set
+        {
+            centerOffset = value;
+            Reshaped();
+        }
+    }
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value) return;
+            isEnabled = value;
+            // Leaving drops its pairs without Exit; coming back makes them fresh (Enter again).
+            if (!value) generation++;
+        }
+    }
+
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            Refresh(Engine.Physics.BodyVersion);
+            return body;
+        }
+    }
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            Refresh(Engine.Physics.BodyVersion);
+            return box;
+        }
+    }
+
+    internal bool Participates => isEnabled && slot >= 0 && !destroyed && gameObject.activeInTree;
+
+    /// <summary>Re-places the shape when its transform or its own fields changed, and finds its body again when needed.</summary>
+    internal void Refresh(int bodyVersion)
+    {
+        var t = transform;
+        if (t.changeStamp != seenStamp || shapeVersion != seenShapeVersion)
+        {
+            shape = Place(t);
+            box = shape.ComputeBounds();
+            // Placing read the transform (so it is clean): any later move bumps the stamp again.
+            seenStamp = t.changeStamp;
+            seenShapeVersion = shapeVersion;
+            // Re-parenting also bumps the stamp, and may bring another body.
+            seenBodyVersion = -1;
+        }
+        if (seenBodyVersion != bodyVersion)
+        {
+            body = gameObject.GetComponentInParent<Rigidbody>();
+            seenBodyVersion = bodyVersion;
+        }
+    }
+
+    private protected abstract WorldShape Place(Transform t);
+
+    private protected void Reshaped() => shapeVersion++;
+
+    private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+
+    internal override void OnAttached() => Engine.Physics.Add(this);
+
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (!active) generation++;
+    }
+
+    internal override void OnDestroyed()
+    {
+        generation++;
+        Engine.Physics.Remove(this);
+    }
+}

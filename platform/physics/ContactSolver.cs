@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Haymarket.Platform;
+
+/// <summary>
+/// Keeps moving bodies out of solid colliders: each overlap pushes the body out along the axis of
+/// least penetration and takes away the velocity into the surface, so the body slides along it.
+/// Pushes gather in each body's solver shift and reach the transform once, at the end.
+/// </summary>
+internal sealed class ContactSolver
+{
+    /// <summary>Solids closer than this count as touching, so a resting or sliding body keeps its contact.</summary>
+    public const float Skin = 0.01f;
+
+    private const int Iterations = 4;
+
+    private int[] movers = new int[64];
+    private int moverCount;
+
+    public void Clear() => moverCount = 0;
+
+    /// <summary>Lists a solid collider of a non-kinematic body (an index into the active set).</summary>
+    public void AddMover(int activeIndex)
+    {
+        if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+        movers[moverCount++] = activeIndex;
+    }
+
+    /// <summary>Records every solid contact of a moving body and pushes overlaps apart; true when anything moved.</summary>
+    public bool Solve(ActiveColliders active, BroadPhase broad, PairTable contacts, int step)
+    {
+        bool anyPush = false;
+        for (int pass = 0; pass < Iterations; pass++)
+        {
+            bool pushed = false;
+            for (int k = 0; k < moverCount; k++)
+            {
+                int self = movers[k];
+                var a = active.items[self];
+                var body = a.body!;
+                var shapeA = a.shape.Translated(body.solverShift);
+                var reach = active.boxes[self].Translated(body.solverShift).Expanded(Skin);
+                foreach (int j in broad.Query(self, reach))
+                {
+                    var b = active.items[j];
+                    if (b.isTrigger) continue;
+                    var other = b.body;
+                    if (ReferenceEquals(other, body)) continue;
+                    var otherMover = other is { isKinematic: false } ? other : null;
+                    // Two moving bodies meet once, from the side listed first.
+                    if (otherMover is not null && j < self) continue;
+                    var shapeB = otherMover is null ? b.shape : b.shape.Translated(otherMover.solverShift);
+                    if (!Narrowphase.Test(shapeA, shapeB, Skin, out var contact)) continue;
+                    Record(contacts, step, a, b, body, otherMover, contact);
+                    if (contact.depth <= 0f) continue;
+                    Separate(body, otherMover, contact);
+                    shapeA = a.shape.Translated(body.solverShift);
+                    pushed = true;
+                }
+            }
+            anyPush |= pushed;
+            if (!pushed) break;
+        }
+        return anyPush;
+    }
+
+    /// <summary>Remembers the contact as first found in the step, before any push changed it.</summary>
+    private static void Record(PairTable contacts, int step, Collider a, Collider b, Rigidbody bodyA, Rigidbody? bodyB, in ShapeContact contact)
+    {
+        ref var pair = ref contacts.Touch(a, b, step, out bool first);
+        if (!first) return;
+        var relative = (bodyB?.velocity ?? Vector3.Zero) - bodyA.velocity;
+        bool flipped = !ReferenceEquals(pair.a, a);
+        pair.contact = flipped ? contact.Flipped() : contact;
+        pair.relativeVelocity = flipped ? -relative : relative;
+    }
+
+    private static void Separate(Rigidbody body, Rigidbody? other, in ShapeContact c)
+    {
+        var n = c.normal;
+        if (other is null)
+        {
+            body.solverShift += body.FreePosition(n * c.depth);
+            float into = Vector3.Dot(body.velocity, n);
+            if (into < 0f) body.velocity = body.FreePosition(body.velocity - n * into);
+            return;
+        }
+        float ia = body.InverseMass, ib = other.InverseMass, sum = ia + ib;
+        body.solverShift += body.FreePosition(n * (c.depth * ia / sum));
+        other.solverShift -= other.FreePosition(n * (c.depth * ib / sum));
+        float closing = Vector3.Dot(body.velocity - other.velocity, n);
+        if (closing >= 0f) return;
+        float impulse = -closing / sum;
+        body.velocity = body.FreePosition(body.velocity + n * (impulse * ia));
+        other.velocity = other.FreePosition(other.velocity - n * (impulse * ib));
+    }
+}

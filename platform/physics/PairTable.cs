@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Haymarket.Platform;
+
+/// <summary>
+/// Touching pairs in the order they were first found, with an open-addressing index on the two
+/// collider ids. Nothing here allocates once the arrays have grown to the scene's needs.
+/// </summary>
+internal sealed class PairTable
+{
+    private readonly bool carriesCollisions;
+    private readonly List<Collision> spareCollisions = new();
+    private PhysicsPair[] pairs = new PhysicsPair[64];
+    private long[] keys = new long[128];
+    private int[] indices = new int[128];
+
+    /// <param name="carriesCollisions">Solid contacts hand each side a reusable <see cref="Collision"/>.</param>
+    public PairTable(bool carriesCollisions) => this.carriesCollisions = carriesCollisions;
+
+    public int Count { get; private set; }
+
+    /// <summary>Marks a and b as touching in this step; firstInStep is false when they were already marked in it.</summary>
+    public ref PhysicsPair Touch(Collider a, Collider b, int step, out bool firstInStep)
+    {
+        long key = Key(a.id, b.id);
+        int at = Probe(key);
+        if (keys[at] == key)
+        {
+            ref var known = ref pairs[indices[at]];
+            if (!known.Current)
+            {
+                // One of them left and came back before the pair was swept: a new meeting.
+                known.generationA = known.a.generation;
+                known.generationB = known.b.generation;
+                known.entered = false;
+            }
+            firstInStep = known.lastStep != step;
+            known.lastStep = step;
+            return ref known;
+        }
+
+        if ((Count + 1) * 2 > keys.Length)
+        {
+            keys = new long[keys.Length * 2];
+            indices = new int[indices.Length * 2];
+            Reindex();
+            at = Probe(key);
+        }
+        if (Count == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
+        // The older collider's side hears first, whichever way the broad phase found the pair.
+        if (a.id > b.id) (a, b) = (b, a);
+        keys[at] = key;
+        indices[at] = Count;
+        ref var fresh = ref pairs[Count++];
+        fresh = new PhysicsPair
+        {
+            a = a,
+            b = b,
+            generationA = a.generation,
+            generationB = b.generation,
+            lastStep = step,
+            forA = carriesCollisions ? TakeCollision() : null,
+            forB = carriesCollisions ? TakeCollision() : null,
+        };
+        firstInStep = true;
+        return ref fresh;
+    }
+
+    /// <summary>
+    /// Sorts every pair into this step's messages: new ones Enter, all touching ones Stay, parted
+    /// ones Exit. Pairs whose collider left the world go without a message.
+    /// </summary>
+    public void Sweep(int step, PairEvents enters, PairEvents stays, PairEvents exits)
+    {
+        int kept = 0;
+        int count = Count;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref pairs[i];
+            bool present = p.Current && p.a.Participates && p.b.Participates;
+            if (present && p.lastStep == step)
+            {
+                if (carriesCollisions) FillTouching(p);
+                if (!p.entered)
+                {
+                    p.entered = true;
+                    enters.Add(p);
+                }
+                stays.Add(p);
+                if (kept != i) pairs[kept] = p;
+                kept++;
+                continue;
+            }
+            if (present && p.entered)
+            {
+                if (carriesCollisions) FillParted(p);
+                exits.Add(p);
+            }
+            // Safe to hand back already: collisions are only taken again in the next step's detection.
+            if (p.forA is not null) spareCollisions.Add(p.forA);
+            if (p.forB is not null) spareCollisions.Add(p.forB);
+        }
+        if (kept == count) return;
+        Array.Clear(pairs, kept, count - kept);
+        Count = kept;
+        Reindex();
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            if (pairs[i].forA is { } fa) spareCollisions.Add(fa);
+            if (pairs[i].forB is { } fb) spareCollisions.Add(fb);
+        }
+        Array.Clear(pairs, 0, Count);
+        Array.Clear(keys);
+        Count = 0;
+    }
+
+    private static void FillTouching(in PhysicsPair p)
+    {
+        var c = p.contact;
+        p.forA!.Touching(p.b, p.relativeVelocity, new ContactPoint(c.point, c.normal, -c.depth, p.a, p.b));
+        p.forB!.Touching(p.a, -p.relativeVelocity, new ContactPoint(c.point, -c.normal, -c.depth, p.b, p.a));
+    }
+
+    private static void FillParted(in PhysicsPair p)
+    {
+        p.forA!.Parted(p.b);
+        p.forB!.Parted(p.a);
+    }
+
+    private Collision TakeCollision()
+    {
+        int last = spareCollisions.Count - 1;
+        if (last < 0) return new Collision();
+        var c = spareCollisions[last];
+        spareCollisions.RemoveAt(last);
+        return c;
+    }
+
+    private void Reindex()
+    {
+        Array.Clear(keys);
+        for (int i = 0; i < Count; i++)
+        {
+            long key = Key(pairs[i].a.id, pairs[i].b.id);
+            int at = Probe(key);
+            keys[at] = key;
+            indices[at] = i;
+        }
+    }
+
+    /// <summary>The index slot holding the key, or the empty slot where it would go (ids start at 1, so 0 means empty).</summary>
+    private int Probe(long key)
+    {
+        int mask = keys.Length - 1;
+        int at = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32) & mask;
+        while (keys[at] != 0 && keys[at] != key) at = (at + 1) & mask;
+        return at;
+    }
+
+    private static long Key(int x, int y) => x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+}

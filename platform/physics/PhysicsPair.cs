@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Haymarket.Platform;
+
+/// <summary>Two colliders found touching, remembered from step to step for Enter, Stay and Exit.</summary>
+internal struct PhysicsPair
+{
+    public Collider a, b;
+
+    // The colliders' generations when the pair was made; a change means one left the world in between.
+    public int generationA, generationB;
+
+    /// <summary>The last step the two were seen touching.</summary>
+    public int lastStep;
+
+    public bool entered;
+
+    // Solid contacts only: the contact (normal towards a) and b's velocity minus a's, as first found in the step.
+    public ShapeContact contact;
+    public Vector3 relativeVelocity;
+    public Collision? forA, forB;
+
+    public readonly bool Current => generationA == a.generation && generationB == b.generation;
+}

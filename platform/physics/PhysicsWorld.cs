@@ -1,0 +1,279 @@
+using System.Numerics;
+
+namespace Haymarket.Platform;
+
+/// <summary>
+/// The colliders and bodies of the running scene. Each fixed step (right after FixedUpdate) it moves
+/// the bodies, keeps moving bodies out of solids, finds the trigger pairs and sends trigger messages
+/// (Enter, Stay, Exit) and then collision messages.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly Engine engine;
+    private readonly ActiveColliders active = new();
+    private readonly BroadPhase broad = new();
+    private readonly ContactSolver solver = new();
+    private readonly PairTable triggers = new(carriesCollisions: false);
+    private readonly PairTable contacts = new(carriesCollisions: true);
+    private readonly PairEvents enters = new(), stays = new(), exits = new();
+    private readonly PhysicsMessages messages;
+    private readonly PhysicsQueries queries;
+    private Collider?[] colliders = new Collider?[256];
+    private int colliderSlots;
+    private int colliderHoles;
+    private Rigidbody?[] bodies = new Rigidbody?[64];
+    private int bodySlots;
+    private int bodyHoles;
+    private Rigidbody[] movers = new Rigidbody[64];
+    private int moverCount;
+    private int nextId;
+    private int step;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        messages = new PhysicsMessages(engine);
+        queries = new PhysicsQueries(this);
+    }
+
+    public Engine Engine => engine;
+
+    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Colliders registered with the world, taking part or not.</summary>
+    public int ColliderCount => colliderSlots - colliderHoles;
+
+    internal BroadPhaseMode BroadPhase
+    {
+        get => broad.Mode;
+        set => broad.Mode = value;
+    }
+
+    /// <summary>Edge of a broad-phase grid cell, in world units.</summary>
+    internal float CellSize
+    {
+        get => broad.CellSize;
+        set => broad.CellSize = value;
+    }
+
+    internal int TriggerPairCount => triggers.Count;
+
+    internal int ContactPairCount => contacts.Count;
+
+    /// <summary>Bumped whenever a body comes or goes, so colliders look for their body again.</summary>
+    internal int BodyVersion { get; private set; }
+
+    internal int SlotCount => colliderSlots;
+
+    internal Collider? SlotAt(int slot) => colliders[slot];
+
+    // ---- membership ----------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        c.id = ++nextId;
+        if (colliderSlots == colliders.Length) Array.Resize(ref colliders, colliders.Length * 2);
+        c.slot = colliderSlots;
+        colliders[colliderSlots++] = c;
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.slot < 0) return;
+        colliders[c.slot] = null;
+        c.slot = -1;
+        colliderHoles++;
+    }
+
+    internal void Add(Rigidbody b)
+    {
+        if (bodySlots == bodies.Length) Array.Resize(ref bodies, bodies.Length * 2);
+        b.slot = bodySlots;
+        bodies[bodySlots++] = b;
+        BodyVersion++;
+    }
+
+    internal void Remove(Rigidbody b)
+    {
+        if (b.slot < 0) return;
+        bodies[b.slot] = null;
+        b.slot = -1;
+        bodyHoles++;
+        BodyVersion++;
+    }
+
+    internal void Clear()
+    {
+        for (int i = 0; i < colliderSlots; i++)
+            if (colliders[i] is { } c) c.slot = -1;
+        for (int i = 0; i < bodySlots; i++)
+            if (bodies[i] is { } b) b.slot = -1;
+        Array.Clear(colliders, 0, colliderSlots);
+        Array.Clear(bodies, 0, bodySlots);
+        Array.Clear(movers, 0, moverCount);
+        colliderSlots = colliderHoles = bodySlots = bodyHoles = moverCount = 0;
+        active.Clear();
+        solver.Clear();
+        triggers.Clear();
+        contacts.Clear();
+        BodyVersion++;
+    }
+
+    // ---- the step ------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        step++;
+        Compact();
+        MoveBodies(dt);
+        Gather();
+        broad.Build(active);
+        if (solver.Solve(active, broad, contacts, step))
+        {
+            ApplyShifts();
+            Gather();
+            broad.Build(active);
+        }
+        FindTriggers();
+
+        triggers.Sweep(step, enters, stays, exits);
+        Send(isTrigger: true);
+        contacts.Sweep(step, enters, stays, exits);
+        Send(isTrigger: false);
+    }
+
+    private void MoveBodies(float dt)
+    {
+        var g = gravity;
+        moverCount = 0;
+        for (int i = 0; i < bodySlots; i++)
+        {
+            var b = bodies[i];
+            if (b is null || b.destroyed || !b.gameObject.activeInTree) continue;
+            BodyMotion.Advance(b, g, dt);
+            if (b.isKinematic) continue;
+            if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+            movers[moverCount++] = b;
+        }
+    }
+
+    /// <summary>Lists the colliders taking part now, with fresh shapes, and the solid ones of moving bodies.</summary>
+    private void Gather()
+    {
+        active.Clear();
+        solver.Clear();
+        int version = BodyVersion;
+        for (int i = 0; i < colliderSlots; i++)
+        {
+            var c = colliders[i];
+            if (c is null || !c.Participates) continue;
+            c.Refresh(version);
+            if (!c.isTrigger && c.body is { isKinematic: false }) solver.AddMover(active.Count);
+            active.Add(c);
+        }
+    }
+
+    private void ApplyShifts()
+    {
+        for (int i = 0; i < moverCount; i++)
+        {
+            var b = movers[i];
+            if (b.solverShift == Vector3.Zero) continue;
+            b.transform.position += b.solverShift;
+            b.solverShift = Vector3.Zero;
+        }
+    }
+
+    private void FindTriggers()
+    {
+        var items = active.items;
+        foreach (var (i, j) in broad.OverlappingPairs())
+        {
+            var a = items[i];
+            var b = items[j];
+            if (!a.isTrigger && !b.isTrigger) continue;
+            var bodyA = a.body;
+            var bodyB = b.body;
+            // Two colliders without a body never report, nor do two parts of one body.
+            if (bodyA is null && bodyB is null) continue;
+            if (ReferenceEquals(bodyA, bodyB)) continue;
+            if (!Narrowphase.Overlaps(a.shape, b.shape)) continue;
+            triggers.Touch(a, b, step, out _);
+        }
+    }
+
+    private void Send(bool isTrigger)
+    {
+        if (isTrigger)
+        {
+            messages.Triggers(enters, Hooks.TriggerEnter);
+            messages.Triggers(stays, Hooks.TriggerStay);
+            messages.Triggers(exits, Hooks.TriggerExit);
+        }
+        else
+        {
+            messages.Collisions(enters, Hooks.CollisionEnter);
+            messages.Collisions(stays, Hooks.CollisionStay);
+            messages.Collisions(exits, Hooks.CollisionExit);
+        }
+        enters.Clear();
+        stays.Clear();
+        exits.Clear();
+    }
+
+    /// <summary>Closes the gaps left by removed colliders and bodies, keeping creation order.</summary>
+    private void Compact()
+    {
+        if (colliderHoles > 0)
+        {
+            int kept = 0;
+            for (int i = 0; i < colliderSlots; i++)
+            {
+                var c = colliders[i];
+                if (c is null) continue;
+                c.slot = kept;
+                colliders[kept++] = c;
+            }
+            Array.Clear(colliders, kept, colliderSlots - kept);
+            colliderSlots = kept;
+            colliderHoles = 0;
+        }
+        if (bodyHoles > 0)
+        {
+            int kept = 0;
+            for (int i = 0; i < bodySlots; i++)
+            {
+                var b = bodies[i];
+                if (b is null) continue;
+                b.slot = kept;
+                bodies[kept++] = b;
+            }
+            Array.Clear(bodies, kept, bodySlots - kept);
+            bodySlots = kept;
+            bodyHoles = 0;
+        }
+    }
+
+    // ---- queries -------------------------------------------------------------------------
+
+    /// <summary>The nearest collider the ray enters within maxDistance; one containing the origin is not hit.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool hitTriggers = true) =>
+        queries.Raycast(ray, out hit, maxDistance, layerMask, hitTriggers);
+
+    /// <summary>Every collider the ray enters, nearest first, as many as fit in results.</summary>
+    public int RaycastAll(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool hitTriggers = true) =>
+        queries.RaycastAll(ray, results, maxDistance, layerMask, hitTriggers);
+
+    /// <summary>Colliders overlapping the sphere, in creation order, as many as fit in results.</summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = ~0, bool hitTriggers = true) =>
+        queries.Overlap(WorldShape.Sphere(center, radius), results, layerMask, hitTriggers);
+
+    /// <summary>Colliders overlapping the axis-aligned box, in creation order, as many as fit in results.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Collider[] results, int layerMask = ~0, bool hitTriggers = true) =>
+        OverlapBox(center, halfExtents, results, Quaternion.Identity, layerMask, hitTriggers);
+
+    /// <summary>Colliders overlapping the turned box, in creation order, as many as fit in results.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = ~0,
+        bool hitTriggers = true) =>
+        queries.Overlap(WorldShape.Box(center, Quaternion.Normalize(orientation), Vector3.Abs(halfExtents)), results, layerMask, hitTriggers);
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Haymarket.Platform;
+
+/// <summary>A half-line from an origin; the direction is kept at unit length.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        float length = direction.Length();
+        this.direction = length > 1e-12f ? direction / length : Vector3.Zero;
+    }
+
+    public Vector3 origin { get; }
+    public Vector3 direction { get; }
+
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+
+    public override string ToString() => $"Ray({origin}, {direction})";
+}

@@ -1,0 +1,8 @@
+namespace Haymarket.Platform;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Box,
+    Capsule,
+}

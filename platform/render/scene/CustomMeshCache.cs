@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using Haymarket.Platform;
+
+namespace Haymarket.Render;
+
+/// <summary>Uploads meshes made in code once per version and remembers their batch ids.</summary>
+internal sealed class CustomMeshCache
+{
+    private sealed class Entry
+    {
+        public int Id = -1;
+        public int Version = -1;
+    }
+
+    private readonly MeshBatch batch;
+    private readonly ConditionalWeakTable<Mesh, Entry> entries = new();
+
+    public CustomMeshCache(MeshBatch batch) => this.batch = batch;
+
+    public int IdOf(Mesh mesh)
+    {
+        var e = entries.GetOrCreateValue(mesh);
+        if (e.Version == mesh.version) return e.Id;
+        e.Version = mesh.version;
+        e.Id = mesh.vertices.Length >= 3 && mesh.triangles.Length >= 3 ? batch.RegisterMesh(mesh.vertices, mesh.triangles) : -1;
+        return e.Id;
+    }
+}

@@ -1,0 +1,60 @@
+using Haymarket.App;
+using Xunit;
+
+namespace Haymarket.Tests.App;
+
+public class PauseMenuTests
+{
+    private static PauseMenu Opened()
+    {
+        var menu = new PauseMenu();
+        menu.Open();
+        return menu;
+    }
+
+    [Theory]
+    [InlineData(new[] { 1 }, PauseChoice.RestartScene)]
+    [InlineData(new[] { 1, 1 }, PauseChoice.Quit)]
+    [InlineData(new[] { 1, 1, 1 }, PauseChoice.Resume)]
+    [InlineData(new[] { -1 }, PauseChoice.Quit)]
+    public void Moves_wrap_around_and_confirm_chooses_the_selection(int[] moves, PauseChoice expected)
+    {
+        var menu = Opened();
+        foreach (var move in moves)
+            Assert.Null(menu.Apply(new MenuInput(Move: move)));
+
+        Assert.Equal(expected, menu.Apply(new MenuInput(Confirm: true)));
+        Assert.False(menu.IsOpen);
+    }
+
+    [Fact]
+    public void Back_resumes_a_click_chooses_its_item_and_reopening_starts_at_the_top()
+    {
+        var menu = Opened();
+        menu.Apply(new MenuInput(Move: 1));
+        Assert.Equal(PauseChoice.Resume, menu.Apply(new MenuInput(Back: true)));
+
+        menu.Open();
+        Assert.Equal(0, menu.Selected);
+        Assert.Null(menu.Apply(new MenuInput(ClickedItem: 7)));
+        Assert.Equal(PauseChoice.Quit, menu.Apply(new MenuInput(ClickedItem: 2)));
+        Assert.Null(menu.Apply(new MenuInput(Confirm: true)));
+    }
+
+    [Fact]
+    public void F12_shots_go_to_the_pictures_folder_without_overwriting()
+    {
+        var now = new DateTime(2025, 1, 2, 3, 4, 5);
+        var taken = new HashSet<string>();
+        string? Env(string name) => name == "HOME" ? "/home/ayşe" : null;
+
+        var first = PicturesFolder.NewScreenshotPath(now, Env, taken.Contains);
+        taken.Add(first);
+        var second = PicturesFolder.NewScreenshotPath(now, Env, taken.Contains);
+
+        Assert.Equal(Path.Combine("/home/ayşe", "Pictures", "haymarket-20250102-030405.png"), first);
+        Assert.Equal(Path.Combine("/home/ayşe", "Pictures", "haymarket-20250102-030405-1.png"), second);
+        Assert.Equal(Path.Combine("/pics", "haymarket-20250102-030405.png"),
+            PicturesFolder.NewScreenshotPath(now, n => n == "XDG_PICTURES_DIR" ? "/pics" : "/home/x", _ => false));
+    }
+}
