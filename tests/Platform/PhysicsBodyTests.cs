@@ -35,7 +35,7 @@ public class PhysicsBodyTests
     [Theory]
     [InlineData(ForceMode.VelocityChange, 1f, 5f, 5f)]
     [InlineData(ForceMode.Impulse, 2f, 2.5f, 2.5f)]
-    [InlineData(ForceMode.Force, 2f, 0f, 5f * 0.02f)]
+    [InlineData(ForceMode.Force, 2f, 0f, 5f / 2f * 0.02f)]
     [InlineData(ForceMode.Acceleration, 2f, 0f, 10f * 0.02f)]
     public void Force_modes_change_the_velocity_at_once_or_over_the_next_step(ForceMode mode, float mass, float atOnce, float afterStep)
     {
@@ -82,35 +82,35 @@ public class PhysicsBodyTests
     }
 
     [Theory]
-    [InlineData(1f, 0f, 5f, 1f)]
-    [InlineData(1f, 0f, 0f, 10f)]
-    [InlineData(3f, 0f, 2f, 0f)]
-    [InlineData(0f, 0f, 2f, 10f)]
-    public void Explosions_push_away_falling_off_to_nothing_at_the_radius(float x, float upwards, float radius, float expectedSpeed)
+    [InlineData(1f, 2f, 0f, 5f, 0f)]
+    [InlineData(1f, 0f, 0f, 10f, 0f)]
+    [InlineData(3f, 2f, 0f, 0f, 0f)]
+    [InlineData(1f, 2f, 1f, 3.53553f, 3.53553f)]
+    public void Explosions_push_away_falling_off_to_nothing_at_the_radius(float x, float radius, float upwards, float expectX, float expectY)
     {
         var body = LoneBody();
         body.transform.position = new Vector3(x, 0f, 0f);
         body.AddExplosionForce(10f, Vector3.Zero, radius, upwards, ForceMode.Impulse);
-        Assert.Equal(expectedSpeed, body.velocity.Length(), 4);
-        if (x > 0f && expectedSpeed > 0f) Assert.Equal(1f, Vector3.Normalize(body.velocity).X, 4);
+        Assert.Equal(expectX, body.velocity.X, 4);
+        Assert.Equal(expectY, body.velocity.Y, 4);
     }
 
     [Theory]
-    [InlineData(RigidbodyConstraints.FreezePositionY, 1f, 0f, 0f)]
-    [InlineData(RigidbodyConstraints.FreezePositionX, 0f, 1f, 0f)]
-    [InlineData(RigidbodyConstraints.FreezePosition, 0f, 0f, 0f)]
-    [InlineData(RigidbodyConstraints.None, 1f, 1f, 1f)]
-    public void Frozen_axes_do_not_move_under_velocity_gravity_or_impulses(RigidbodyConstraints frozen, float movesX, float movesY, float movesZ)
+    [InlineData(RigidbodyConstraints.FreezePositionY, "xz")]
+    [InlineData(RigidbodyConstraints.FreezePositionX, "yz")]
+    [InlineData(RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ, "y")]
+    [InlineData(RigidbodyConstraints.FreezePosition, "")]
+    [InlineData(RigidbodyConstraints.FreezeRotation, "xyz")]
+    public void Frozen_axes_do_not_move_under_velocity_gravity_or_impulses(RigidbodyConstraints frozen, string moving)
     {
         var body = LoneBody(gravity: true);
         body.constraints = frozen;
-        body.velocity = new Vector3(1f, 1f, 1f);
+        body.velocity = new Vector3(1f, 1f, 0f);
         body.AddForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
         engine.RunFixedSteps(5);
         var p = body.transform.position;
-        Assert.Equal(movesX != 0f, p.X != 0f);
-        Assert.Equal(movesY != 0f, p.Y != 0f);
-        Assert.Equal(movesZ != 0f, p.Z != 0f);
+        var moved = (p.X != 0f ? "x" : "") + (p.Y != 0f ? "y" : "") + (p.Z != 0f ? "z" : "");
+        Assert.Equal(moving, moved);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Xunit;
 namespace Haymarket.Tests.Render;
 
 /// <summary>A frame read back into memory for pixel checks.</summary>
-internal sealed unsafe class CapturedImage
+internal sealed class CapturedImage
 {
     private readonly Color[] pixels;
 
@@ -34,14 +34,21 @@ internal sealed unsafe class CapturedImage
 
     private static CapturedImage TakeOver(Image image)
     {
-        var colors = Raylib.LoadImageColors(image);
         try
         {
-            return new CapturedImage(image.Width, image.Height, new ReadOnlySpan<Color>(colors, image.Width * image.Height).ToArray());
+            var pixels = new Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+                }
+            }
+
+            return new CapturedImage(image.Width, image.Height, pixels);
         }
         finally
         {
-            Raylib.UnloadImageColors(colors);
             Raylib.UnloadImage(image);
         }
     }

@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Haymarket.Scenes;
+
+/*
+ Ground plan of the market (both levels), seen from above: x to the right, z up the screen.
+ The farmer opens the market towards -z, area by area; the boundary fence stands at the near
+ edge of what is open and moves back as each area is bought.
+
+   z  200 +--------------------- far fence, customers' gate at x 0 ----------------------+
+          |  cow (inekk) -26,186    W0 (route start)            ok1   cash desk 27,140    |
+          |  milking zone -26,170        shelf 0 -12,164  shelf 1 12,164 (rafalanı2)     |
+          |  trash 1 -36,150     farmer starts -2,148      queue x 20, z 138..168         |
+          |  upgrade pad -24,136            queue entry (masa) 8,128   money pile 30,121  |
+          |  income pile 1 -33,118   area-1 pad -8,118   final point 18,118 -> exit 50,118 |
+   z  110 +-------------------------- boundary at start ---------------------------------+
+   area 1 |  shelves 2, 3 at z 92 | customer upgrade pad 28,72 | income 2 | area-2 pad 0,42 |
+   z 31.7 +--------------------------------------------------------------------------------+
+   area 2 |  shelves 4..7 at z 16 and -10 | cheese machine -31 | trash 2 | area-3 pad 0,-46  |
+   z-56.7 +--------------------------------------------------------------------------------+
+   area 3 |  shelves 8..11 at z -72, -98 | chicken -31 | egg field 30 | area-4 pad 0,-136    |
+   z-146.4+--------------------------------------------------------------------------------+
+   area 4 |  shelves 12..15 at z -160, -186 | windmill -31 | wheat field 30 | area-5 pad    |
+   z-218.8+--------------------------------------------------------------------------------+
+   area 5 |  shelves 16..18 at z -232, -258 | final pad 12,-258 | new-level gate 0,-276       |
+   z-283.9+--------------------------------------------------------------------------------+
+
+ Customers walk down the lane at x -3 to the last waypoint beside their shelf, step into its goods
+ holder, and walk back up the lane at x +3 to the queue entry beside the cash desk. Every volume an
+ agent steers into is at least 10 units across, wider than the 4.8-unit turning circle of a
+ customer (0.25 units and 3 degrees a step). The floor volume alan0 is scaled by 3.69 along z
+ about z 148.9, so that its near edge follows the boundary as its depth takes 63.5, 111.4, 160.4.
+*/
+
+/// <summary>Where everything of the market stands, in world units.</summary>
+internal static class MarketPlan
+{
+    public const float HalfWidth = 40f;
+    public const float FarEdge = 200f;
+    public const float StartBoundary = 110f;
+    public const float FinalEdge = -283.9f;
+
+    /// <summary>Near edges of areas 1 to 5 (index 1..5); index 0 is the start boundary.</summary>
+    public static readonly float[] AreaNearEdge = [StartBoundary, 31.7f, -56.7f, -146.4f, -218.8f, -283.9f];
+
+    // The floor volume: its box depth is set by the hub, its scale maps that depth onto the plan.
+    public const float FloorCentreZ = 148.89f;
+    public const float FloorDepthScale = 3.691f;
+    public const float StartFloorDepth = (FloorCentreZ - StartBoundary) / (FloorDepthScale * 0.5f);
+
+    // Sizes that set the look: the farmer's height and the scale of bags and goods holders.
+    public const float FarmerHeight = 11f;
+    public const float BagScale = 3.2f;
+    public const float WorkerBagScale = 4.5f;
+    public const float TableTop = 4.2f;
+    public const float CameraFieldOfView = 38f;
+    public static readonly Vector3 CameraOffset = new(-1f, 65.2f, -63f);
+
+    public static readonly Vector3 FarmerStart = new(-2f, 0f, 148f);
+
+    // Shelves by index: area 0 holds 0 and 1, then two rows of two per area.
+    public static readonly Vector3[] Shelves =
+    [
+        new(-12f, 0f, 164f), new(12f, 0f, 164f),
+        new(-12f, 0f, 92f), new(12f, 0f, 92f),
+        new(-12f, 0f, 16f), new(12f, 0f, 16f), new(-12f, 0f, -10f), new(12f, 0f, -10f),
+        new(-12f, 0f, -72f), new(12f, 0f, -72f), new(-12f, 0f, -98f), new(12f, 0f, -98f),
+        new(-12f, 0f, -160f), new(12f, 0f, -160f), new(-12f, 0f, -186f), new(12f, 0f, -186f),
+        new(-12f, 0f, -232f), new(12f, 0f, -232f), new(-12f, 0f, -258f),
+    ];
+
+    // Area purchase pads (1..5), each just inside the area before it; the final pad sits in area 5.
+    public static readonly Vector3[] AreaPads =
+    [
+        Vector3.Zero, new(-8f, 0f, 118f), new(0f, 0f, 42f), new(0f, 0f, -46f), new(0f, 0f, -136f), new(0f, 0f, -208f),
+    ];
+
+    public static readonly Vector3 FinalPad = new(12f, 0f, -258f);
+    public static readonly Vector3 NewLevelGate = new(0f, 0f, -276f);
+
+    // The farm.
+    public static readonly Vector3 Cow = new(-26f, 0f, 188f);
+    public static readonly Vector3 MilkingZone = new(-26f, 0f, 172f);
+    public static readonly Vector3 Tree = new(-35f, 0f, 194f);
+    public static readonly Vector3 EggField = new(30f, 0f, -86f);
+    public static readonly Vector3 WheatField = new(30f, 0f, -174f);
+
+    // Crafting stations stand by the left fence; input zone above, output zone below.
+    public static readonly Vector3 CheeseMachine = new(-31f, 0f, 3f);
+    public static readonly Vector3 ChickenStation = new(-31f, 0f, -86f);
+    public static readonly Vector3 Windmill = new(-31f, 0f, -174f);
+
+    // Trash bins stand against the fences, their zones in front of them.
+    public static readonly Vector3[] TrashBins = [new(-37f, 0f, 150f), new(37f, 0f, 0f), new(37f, 0f, -124f), new(-37f, 0f, -206f)];
+
+    // Cash desk.
+    public static readonly Vector3 Desk = new(27f, 0f, 140f);
+    public static readonly Vector3 ServingZone = new(34f, 0f, 140f);
+    public static readonly Vector3 MoneyPile = new(30f, 0f, 121f);
+    public static readonly Vector3 QueueEntry = new(8f, 0f, 128f);
+    public const int QueuePlaces = 6;
+    public static Vector3 QueuePlace(int i) => new(20f, 0f, 138f + 6f * i);
+    public static Vector3 QueueFacing(int i) => i == 0 ? new Vector3(27f, 0f, 138f) : QueuePlace(i - 1);
+
+    // Customers.
+    public static readonly Vector3 CustomerSpawn = new(0f, 0f, 212f);
+    public const float DownLaneX = -3f;
+    public const float UpLaneX = 3f;
+    public static readonly Vector3 RouteStart = new(DownLaneX, 0f, 192f);
+    public static readonly Vector3 FinalPoint = new(18f, 0f, 118f);
+    public static readonly Vector3 Exit = new(50f, 0f, 118f);
+    public static readonly Vector3 LaneTop = new(UpLaneX, 0f, 112f);
+
+    // Staff waiting by the cow until hired.
+    public static readonly Vector3[] Workers = [new(-30f, 0f, 156f), new(-25f, 0f, 156f), new(-20f, 0f, 156f)];
+
+    // Upgrades, income piles, tutorial.
+    public static readonly Vector3 UpgradePad = new(-24f, 0f, 136f);
+    public static readonly Vector3 CustomerUpgradePad = new(28f, 0f, 72f);
+    public static readonly Vector3[] IncomePiles = [new(-33f, 0f, 118f), new(-30f, 0f, 62f), new(30f, 0f, -38f), new(-33f, 0f, -124f), new(30f, 0f, -206f)];
+    public static readonly Vector3 AdvertRequest = new(0f, 0f, -226f);
+    public static readonly Vector3 AdvertShow = new(0f, 0f, -268f);
+    public const float MarkerHeight = 15f;
+
+    public static bool IsLeftShelf(int shelf) => Shelves[shelf].X < 0f;
+
+    /// <summary>The area (0..5) whose purchase puts a shelf on sale.</summary>
+    public static int AreaOfShelf(int shelf) => shelf switch
+    {
+        <= 1 => 0,
+        <= 3 => 1,
+        <= 7 => 2,
+        <= 11 => 3,
+        <= 15 => 4,
+        _ => 5,
+    };
+
+    /// <summary>The area (0..5) a z position lies in.</summary>
+    public static int AreaAt(float z)
+    {
+        for (int a = 0; a < AreaNearEdge.Length; a++)
+            if (z > AreaNearEdge[a]) return a;
+        return AreaNearEdge.Length;
+    }
+}

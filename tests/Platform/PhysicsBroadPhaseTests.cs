@@ -1,0 +1,68 @@
+using System.Numerics;
+using Haymarket.Platform;
+using Haymarket.Tests.Support;
+using Xunit;
+using static Haymarket.Tests.Platform.PhysicsFixture;
+
+namespace Haymarket.Tests.Platform;
+
+/// <summary>The grid must find exactly the trigger pairs an all-pairs check finds.</summary>
+public class PhysicsBroadPhaseTests
+{
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(8f)]
+    public void The_grid_reports_the_same_messages_as_all_pairs_on_a_busy_scene(float cellSize)
+    {
+        var viaGrid = Run(BroadPhaseMode.Grid, cellSize);
+        var viaAllPairs = Run(BroadPhaseMode.AllPairs, cellSize);
+        Assert.True(viaAllPairs.Count(l => l.Contains(" enter ")) > 50, "the scene should make plenty of meetings");
+        Assert.Equal(viaAllPairs, viaGrid);
+    }
+
+    /// <summary>Wandering kinematic bodies among triggers of every shape, a huge one included; the log is sorted per step.</summary>
+    private static List<string> Run(BroadPhaseMode mode, float cellSize)
+    {
+        var engine = Fixtures.NewEngine();
+        engine.Physics.BroadPhase = mode;
+        engine.Physics.CellSize = cellSize;
+        var log = new HookLog();
+        var bodies = new List<Transform>();
+        engine.LoadScene(scene =>
+        {
+            var random = engine.Random;
+            Box(scene, "Field", Vector3.Zero, new Vector3(200f, 0.2f, 200f), trigger: true);
+            for (int i = 0; i < 30; i++)
+            {
+                var at = new Vector3(random.Range(-10f, 10f), random.Range(-1f, 1f), random.Range(-10f, 10f));
+                var zone = (i % 3) switch
+                {
+                    0 => Box(scene, $"Z{i}", at, new Vector3(random.Range(0.5f, 4f), 1f, random.Range(0.5f, 4f)), trigger: true),
+                    1 => Sphere(scene, $"Z{i}", at, random.Range(0.3f, 2f), trigger: true),
+                    _ => Capsule(scene, $"Z{i}", at, random.Range(0.3f, 1f), 3f, direction: i % 2 * 2),
+                };
+                zone.GetComponent<Collider>()!.isTrigger = true;
+                zone.transform.rotation = Quat.Euler(0f, random.Range(0f, 90f), 0f);
+            }
+            for (int i = 0; i < 60; i++)
+            {
+                var at = new Vector3(random.Range(-10f, 10f), 0f, random.Range(-10f, 10f));
+                var go = i % 2 == 0 ? Sphere(scene, $"B{i}", at, 0.3f) : Box(scene, $"B{i}", at, new Vector3(0.5f));
+                Body(go, kinematic: true);
+                Listen(go, log);
+                bodies.Add(go.transform);
+            }
+        });
+        var sorted = new List<string>();
+        for (int step = 0; step < 40; step++)
+        {
+            foreach (var t in bodies)
+                t.position += new Vector3(engine.Random.Range(-0.4f, 0.4f), 0f, engine.Random.Range(-0.4f, 0.4f));
+            log.Lines.Clear();
+            engine.RunFrame();
+            sorted.AddRange(log.Lines.Select(l => $"{step}: {l}").Order(StringComparer.Ordinal));
+        }
+        return sorted;
+    }
+}
