@@ -30,6 +30,23 @@ public sealed class GameRunner
 
     public int Run()
     {
+        try
+        {
+            var (exitCode, summary, target) = RunAndClose();
+            // Written once the store is closed, so a tool that reads the report finds the store final.
+            if (summary is not null)
+                target?.Write(summary);
+            return exitCode;
+        }
+        catch (Exception e) when (e is BadInputException or StoreUnavailableException)
+        {
+            stderr.WriteLine($"{CommandLine.ProgramName}: {OneLine(e.Message)}");
+            return ExitCodes.BadInput;
+        }
+    }
+
+    private (int ExitCode, RunReport? Summary, ReportTarget? Target) RunAndClose()
+    {
         ISettingsStore? store = null;
         IGameView? view = null;
         TextWriter? record = null;
@@ -37,29 +54,15 @@ public sealed class GameRunner
         {
             // Everything that can refuse the run is checked before the store is touched.
             var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
-            var report = options.ReportPath is { } reportPath ? ReportTarget.Check(reportPath, stdout) : null;
+            var target = options.ReportPath is { } reportPath ? ReportTarget.Check(reportPath, stdout) : null;
             store = OpenStore(out var notice);
             if (!options.Headless)
                 view = OpenView(store, notice);
             record = OpenRecording();
             if (options.Reset)
                 store.ClearAll();
-
             var (exitCode, summary) = Play(store, view, script, record);
-            record?.Dispose();
-            record = null;
-            view?.Dispose();
-            view = null;
-            store.Dispose();
-            store = null;
-            if (summary is not null)
-                report?.Write(summary);
-            return exitCode;
-        }
-        catch (Exception e) when (e is BadInputException or StoreUnavailableException)
-        {
-            stderr.WriteLine($"{CommandLine.ProgramName}: {OneLine(e.Message)}");
-            return ExitCodes.BadInput;
+            return (exitCode, summary, target);
         }
         finally
         {

@@ -27,9 +27,10 @@ public sealed class RunReport
         report.Add("build", engine.Profile?.Name);
         report.Add("scene", engine.ActiveScene.buildIndex);
         report.Add("physicsSteps", steps);
-        report.Add("gameSeconds", engine.Time.FrameTime);
-        report.Add("wallSeconds", wallSeconds);
-        report.Add("stepsPerSecond", wallSeconds > 0 ? steps / wallSeconds : 0.0);
+        // Rounded: the sums of frame lengths carry noise in the last digits.
+        report.Add("gameSeconds", Math.Round(engine.Time.FrameTime, 6));
+        report.Add("wallSeconds", Math.Round(wallSeconds, 6));
+        report.Add("stepsPerSecond", wallSeconds > 0 ? Math.Round(steps / wallSeconds, 1) : 0.0);
         report.Add("liveObjects", engine.ActiveScene.ObjectCount);
         report.Add("allocatedBytes", allocatedBytes);
         report.Add("exceptions", engine.ExceptionCount);

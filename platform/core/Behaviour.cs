@@ -27,6 +27,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Copies the flag of a template without the enable/disable hooks (the clone is not awake yet).</summary>
+    internal void CopyEnabledFrom(Behaviour source) => isEnabled = source.isEnabled;
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => isEnabled && !destroyed && gameObject.activeInHierarchy;
 

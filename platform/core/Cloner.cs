@@ -93,6 +93,7 @@ internal static class Cloner
     private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
     {
         foreach (var f in FieldsOf(src.GetType())) f.SetValue(dst, Remap(f.GetValue(src), map));
+        if (src is Behaviour sb) ((Behaviour)dst).CopyEnabledFrom(sb);
     }
 
     private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
@@ -106,19 +107,19 @@ internal static class Cloner
             case string:
                 return value;
             case Array array:
-            {
-                var dup = (Array)array.Clone();
-                var et = array.GetType().GetElementType()!;
-                if (!et.IsValueType)
-                    for (int i = 0; i < dup.Length; i++) dup.SetValue(Remap(array.GetValue(i), map), i);
-                return dup;
-            }
+                {
+                    var dup = (Array)array.Clone();
+                    var et = array.GetType().GetElementType()!;
+                    if (!et.IsValueType)
+                        for (int i = 0; i < dup.Length; i++) dup.SetValue(Remap(array.GetValue(i), map), i);
+                    return dup;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var dup = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) dup.Add(Remap(item, map));
-                return dup;
-            }
+                {
+                    var dup = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list) dup.Add(Remap(item, map));
+                    return dup;
+                }
             default:
                 return value;
         }

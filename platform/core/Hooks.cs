@@ -21,5 +21,4 @@ internal enum Hooks
     ApplicationQuit = 1 << 13,
     ApplicationFocus = 1 << 14,
     Destroy = 1 << 15,
-    PointerDown = 1 << 16,
 }

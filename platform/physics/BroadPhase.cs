@@ -1,18 +1,15 @@
 namespace Haymarket.Platform;
 
 /// <summary>
-/// Finds colliders whose world boxes overlap. In grid mode only colliders with a body look around
-/// them (a pair with no body on either side never matters); boxes too big for the grid are kept
-/// in a short list every query also checks. All-pairs mode compares every pair, for benchmarks.
+/// Finds colliders whose world boxes overlap. Colliders without a body and colliders with one live
+/// in separate grids: the first rarely changes, so its grid is kept from step to step; the second
+/// is only built in a step that asks for it. All-pairs mode compares every pair, for benchmarks.
 /// </summary>
 internal sealed class BroadPhase
 {
-    private readonly SpatialHash grid = new();
+    private readonly GridGroup statics = new();
+    private readonly GridGroup bodied = new();
     private ActiveColliders set = new();
-    private int[] oversized = new int[16];
-    private int oversizedCount;
-    private int[] mark = new int[256];
-    private int markId;
     private int[] found = new int[64];
     private (int A, int B)[] pairs = new (int, int)[256];
 
@@ -20,98 +17,104 @@ internal sealed class BroadPhase
 
     public float CellSize
     {
-        get => grid.CellSize;
-        set => grid.CellSize = value;
+        get => statics.CellSize;
+        set => statics.CellSize = bodied.CellSize = value;
     }
 
     public void Build(ActiveColliders active)
     {
         set = active;
-        if (mark.Length < active.Count)
-        {
-            mark = new int[active.items.Length];
-            markId = 0;
-        }
         if (Mode != BroadPhaseMode.Grid) return;
-        grid.Reset(active.Count);
-        oversizedCount = 0;
+        statics.Begin();
+        bodied.Begin();
         for (int i = 0; i < active.Count; i++)
-        {
-            if (grid.Insert(i, active.boxes[i])) continue;
-            if (oversizedCount == oversized.Length) Array.Resize(ref oversized, oversized.Length * 2);
-            oversized[oversizedCount++] = i;
-        }
+            (active.bodies[i] is null ? statics : bodied).Add(i, active.items[i], active.boxes[i]);
+        statics.End();
+        bodied.End();
+    }
+
+    public void Clear()
+    {
+        statics.Clear();
+        bodied.Clear();
+        set = new ActiveColliders();
     }
 
     /// <summary>Active colliders other than self whose boxes overlap the box; valid until the next query.</summary>
     public ReadOnlySpan<int> Query(int self, in Bounds box)
     {
         int count = 0;
-        var boxes = set.boxes;
-        if (Mode == BroadPhaseMode.AllPairs || !grid.Covers(box))
+        if (Mode == BroadPhaseMode.AllPairs)
         {
+            var boxes = set.boxes;
             for (int i = 0; i < set.Count; i++)
             {
                 if (i == self || !boxes[i].Intersects(box)) continue;
                 if (count == found.Length) Array.Resize(ref found, found.Length * 2);
                 found[count++] = i;
             }
-            return found.AsSpan(0, count);
         }
-        grid.Collect(box, self, boxes, mark, NextMark(), ref found, ref count);
-        for (int k = 0; k < oversizedCount; k++)
+        else
         {
-            int i = oversized[k];
-            if (i == self || !boxes[i].Intersects(box)) continue;
-            if (count == found.Length) Array.Resize(ref found, found.Length * 2);
-            found[count++] = i;
+            statics.Query(box, self, ref found, ref count);
+            bodied.Query(box, self, ref found, ref count);
         }
         return found.AsSpan(0, count);
     }
 
-    /// <summary>Pairs of active colliders whose boxes overlap, each once; in grid mode, only pairs with a body on one side.</summary>
-    public ReadOnlySpan<(int A, int B)> OverlappingPairs()
+    /// <summary>
+    /// Pairs of active colliders whose boxes overlap and that could report a trigger message (a
+    /// trigger on one side, a body on one side, not one body on both), each once.
+    /// </summary>
+    public ReadOnlySpan<(int A, int B)> TriggerCandidates()
     {
-        int count = 0;
+        int pairCount = 0;
         var boxes = set.boxes;
-        int n = set.Count;
+        var bodies = set.bodies;
+        var triggers = set.triggers;
         if (Mode == BroadPhaseMode.AllPairs)
         {
+            int n = set.Count;
             for (int i = 0; i < n; i++)
             {
                 ref readonly var bi = ref boxes[i];
                 for (int j = i + 1; j < n; j++)
-                    if (bi.Intersects(boxes[j])) AddPair(ref count, i, j);
+                    if (bi.Intersects(boxes[j]) && CouldReport(i, j)) AddPair(ref pairCount, i, j);
             }
-            return pairs.AsSpan(0, count);
+            return pairs.AsSpan(0, pairCount);
         }
-        var items = set.items;
-        for (int i = 0; i < n; i++)
+
+        // Every pair that can report has a body on one side: those colliders look around them.
+        for (int k = 0; k < bodied.Count; k++)
         {
-            if (items[i].body is null) continue;
-            foreach (int j in Query(i, boxes[i]))
+            int i = bodied.Member(k);
+            int count = 0;
+            statics.Query(boxes[i], -1, ref found, ref count);
+            for (int f = 0; f < count; f++)
+                if (triggers[i] || triggers[found[f]]) AddPair(ref pairCount, i, found[f]);
+            // Between two bodies, one side must be a trigger: the trigger looks, the first of two triggers keeps the pair.
+            if (!triggers[i]) continue;
+            count = 0;
+            bodied.Query(boxes[i], i, ref found, ref count);
+            for (int f = 0; f < count; f++)
             {
-                // A pair of two bodies' colliders is found from both sides: keep the first.
-                if (j < i && items[j].body is not null) continue;
-                AddPair(ref count, i, j);
+                int j = found[f];
+                if (triggers[j] && j < i) continue;
+                if (!ReferenceEquals(bodies[i], bodies[j])) AddPair(ref pairCount, i, j);
             }
         }
-        return pairs.AsSpan(0, count);
+        return pairs.AsSpan(0, pairCount);
+    }
+
+    private bool CouldReport(int a, int b)
+    {
+        var bodies = set.bodies;
+        return (set.triggers[a] || set.triggers[b]) && (bodies[a] is not null || bodies[b] is not null) && !ReferenceEquals(bodies[a], bodies[b]);
     }
 
     private void AddPair(ref int count, int a, int b)
     {
         if (count == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         pairs[count++] = (a, b);
-    }
-
-    private int NextMark()
-    {
-        if (markId == int.MaxValue)
-        {
-            Array.Clear(mark);
-            markId = 0;
-        }
-        return ++markId;
     }
 }

@@ -81,8 +81,8 @@ public abstract class Collider : Component
             // Placing read the transform (so it is clean): any later move bumps the stamp again.
             seenStamp = t.changeStamp;
             seenShapeVersion = shapeVersion;
-            // Re-parenting also bumps the stamp, and may bring another body.
-            seenBodyVersion = -1;
+            // Re-parenting also bumps the stamp and may bring another body, unless the body sits on this very object.
+            if (body is null || !ReferenceEquals(body.gameObject, gameObject)) seenBodyVersion = -1;
         }
         if (seenBodyVersion != bodyVersion)
         {

@@ -15,14 +15,16 @@ internal static class Narrowphase
     private const float EdgeAxisBias = 1e-3f;
 
     /// <summary>True when the shapes overlap; touching surfaces do not count.</summary>
-    public static bool Overlaps(in WorldShape a, in WorldShape b) => Test(a, b, 0f, out _);
+    public static bool Overlaps(in WorldShape a, in WorldShape b) => Test(a, b, 0f, false, out _);
 
     /// <summary>True when the shapes overlap or lie closer than the margin; the normal points from b to a.</summary>
-    public static bool Test(in WorldShape a, in WorldShape b, float margin, out ShapeContact contact)
+    public static bool Test(in WorldShape a, in WorldShape b, float margin, out ShapeContact contact) => Test(a, b, margin, true, out contact);
+
+    private static bool Test(in WorldShape a, in WorldShape b, float margin, bool withPoint, out ShapeContact contact)
     {
         if (a.kind == ShapeKind.Box)
         {
-            if (b.kind == ShapeKind.Box) return BoxBox(a, b, margin, out contact);
+            if (b.kind == ShapeKind.Box) return BoxBox(a, b, margin, withPoint, out contact);
             bool hit = RoundedBox(b, a, margin, out contact);
             contact = contact.Flipped();
             return hit;
@@ -83,7 +85,7 @@ internal static class Narrowphase
         return true;
     }
 
-    private static bool BoxBox(in WorldShape a, in WorldShape b, float margin, out ShapeContact contact)
+    private static bool BoxBox(in WorldShape a, in WorldShape b, float margin, bool withPoint, out ShapeContact contact)
     {
         contact = default;
         var t = a.center - b.center;
@@ -104,7 +106,9 @@ internal static class Narrowphase
                 if (Separates(a, b, t, axis, margin, true, ref best, ref bestAxis)) return false;
             }
         }
-        contact = new ShapeContact { normal = bestAxis, depth = best, point = BoxContactPoint(a, b, bestAxis, margin) };
+        // Trigger checks only need the answer; the corner tests below are the dearest part.
+        var point = withPoint ? BoxContactPoint(a, b, bestAxis, margin) : default;
+        contact = new ShapeContact { normal = bestAxis, depth = best, point = point };
         return true;
     }
 

@@ -1,32 +1,19 @@
 namespace Haymarket.Platform;
 
-/// <summary>A reusable list of pair messages for one hook.</summary>
+/// <summary>A reusable list of pairs (indices into a <see cref="PairTable"/>) to send one hook to.</summary>
 internal sealed class PairEvents
 {
-    private PairEvent[] items = new PairEvent[32];
+    private int[] items = new int[64];
 
     public int Count { get; private set; }
 
-    public ref readonly PairEvent this[int index] => ref items[index];
+    public int this[int index] => items[index];
 
-    public void Add(in PhysicsPair pair)
+    public void Add(int pairIndex)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[Count++] = new PairEvent
-        {
-            a = pair.a,
-            b = pair.b,
-            generationA = pair.generationA,
-            generationB = pair.generationB,
-            forA = pair.forA,
-            forB = pair.forB,
-        };
+        items[Count++] = pairIndex;
     }
 
-    public void Clear()
-    {
-        // Drop the references so finished scenes can be collected.
-        Array.Clear(items, 0, Count);
-        Count = 0;
-    }
+    public void Clear() => Count = 0;
 }

@@ -66,37 +66,52 @@ internal sealed class PairTable
         return ref fresh;
     }
 
+    public ref readonly PhysicsPair this[int index] => ref pairs[index];
+
     /// <summary>
     /// Sorts every pair into this step's messages: new ones Enter, all touching ones Stay, parted
-    /// ones Exit. Pairs whose collider left the world go without a message.
+    /// ones Exit. Pairs whose collider left the world go without a message. The pairs stay in
+    /// place for sending; <see cref="DropParted"/> clears out the finished ones afterwards.
     /// </summary>
-    public void Sweep(int step, PairEvents enters, PairEvents stays, PairEvents exits)
+    public void Classify(int step, PairEvents enters, PairEvents stays, PairEvents exits)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            ref var p = ref pairs[i];
+            bool present = p.Current && p.a.Participates && p.b.Participates;
+            p.kept = present && p.lastStep == step;
+            if (p.kept)
+            {
+                if (carriesCollisions) FillTouching(p);
+                if (!p.entered)
+                {
+                    p.entered = true;
+                    enters.Add(i);
+                }
+                stays.Add(i);
+            }
+            else if (present && p.entered)
+            {
+                if (carriesCollisions) FillParted(p);
+                exits.Add(i);
+            }
+        }
+    }
+
+    /// <summary>Removes the pairs that were not kept by the last <see cref="Classify"/>, keeping the order of the rest.</summary>
+    public void DropParted()
     {
         int kept = 0;
         int count = Count;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref pairs[i];
-            bool present = p.Current && p.a.Participates && p.b.Participates;
-            if (present && p.lastStep == step)
+            if (p.kept)
             {
-                if (carriesCollisions) FillTouching(p);
-                if (!p.entered)
-                {
-                    p.entered = true;
-                    enters.Add(p);
-                }
-                stays.Add(p);
                 if (kept != i) pairs[kept] = p;
                 kept++;
                 continue;
             }
-            if (present && p.entered)
-            {
-                if (carriesCollisions) FillParted(p);
-                exits.Add(p);
-            }
-            // Safe to hand back already: collisions are only taken again in the next step's detection.
             if (p.forA is not null) spareCollisions.Add(p.forA);
             if (p.forB is not null) spareCollisions.Add(p.forB);
         }

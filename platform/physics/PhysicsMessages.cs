@@ -1,6 +1,6 @@
 namespace Haymarket.Platform;
 
-/// <summary>Sends swept pair events to the behaviours that should hear them.</summary>
+/// <summary>Sends sorted pair events to the behaviours that should hear them.</summary>
 internal sealed class PhysicsMessages
 {
     private readonly Engine engine;
@@ -8,26 +8,27 @@ internal sealed class PhysicsMessages
     public PhysicsMessages(Engine engine) => this.engine = engine;
 
     /// <summary>Each side hears of the other on the collider's own object and, when different, on its body's object.</summary>
-    public void Triggers(PairEvents events, Hooks hook)
+    public void Triggers(PairTable table, PairEvents events, Hooks hook)
     {
         for (int i = 0; i < events.Count; i++)
         {
-            ref readonly var e = ref events[i];
-            if (!e.StillValid) continue;
-            ToTriggerSide(e.a, e.b, hook);
-            ToTriggerSide(e.b, e.a, hook);
+            ref readonly var p = ref table[events[i]];
+            // A hook earlier in this step may have taken one of them out of the world.
+            if (!p.Current) continue;
+            ToTriggerSide(p.a, p.b, hook);
+            ToTriggerSide(p.b, p.a, hook);
         }
     }
 
     /// <summary>Each side hears on its body's object, or on its own object when it has no body.</summary>
-    public void Collisions(PairEvents events, Hooks hook)
+    public void Collisions(PairTable table, PairEvents events, Hooks hook)
     {
         for (int i = 0; i < events.Count; i++)
         {
-            ref readonly var e = ref events[i];
-            if (!e.StillValid) continue;
-            engine.SendCollision(Receiver(e.a), hook, e.forA!);
-            engine.SendCollision(Receiver(e.b), hook, e.forB!);
+            ref readonly var p = ref table[events[i]];
+            if (!p.Current) continue;
+            engine.SendCollision(Receiver(p.a), hook, p.forA!);
+            engine.SendCollision(Receiver(p.b), hook, p.forB!);
         }
     }
 

@@ -15,6 +15,9 @@ internal struct PhysicsPair
 
     public bool entered;
 
+    /// <summary>Still touching after the last sort into messages; the others are dropped once those are sent.</summary>
+    public bool kept;
+
     // Solid contacts only: the contact (normal towards a) and b's velocity minus a's, as first found in the step.
     public ShapeContact contact;
     public Vector3 relativeVelocity;

@@ -113,6 +113,7 @@ public sealed class PhysicsWorld
         Array.Clear(movers, 0, moverCount);
         colliderSlots = colliderHoles = bodySlots = bodyHoles = moverCount = 0;
         active.Clear();
+        broad.Clear();
         solver.Clear();
         triggers.Clear();
         contacts.Clear();
@@ -121,13 +122,17 @@ public sealed class PhysicsWorld
 
     // ---- the step ------------------------------------------------------------------------
 
+    internal static long[] Prof = new long[8];
     internal void Step(float dt)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         step++;
         Compact();
         MoveBodies(dt);
         Gather();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         broad.Build(active);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (solver.Solve(active, broad, contacts, step))
         {
             ApplyShifts();
@@ -135,11 +140,15 @@ public sealed class PhysicsWorld
             broad.Build(active);
         }
         FindTriggers();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
 
-        triggers.Sweep(step, enters, stays, exits);
-        Send(isTrigger: true);
-        contacts.Sweep(step, enters, stays, exits);
-        Send(isTrigger: false);
+        triggers.Classify(step, enters, stays, exits);
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Send(triggers, isTrigger: true);
+        contacts.Classify(step, enters, stays, exits);
+        Send(contacts, isTrigger: false);
+        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4] += t5 - t4;
     }
 
     private void MoveBodies(float dt)
@@ -187,38 +196,38 @@ public sealed class PhysicsWorld
     private void FindTriggers()
     {
         var items = active.items;
-        foreach (var (i, j) in broad.OverlappingPairs())
-        {
-            var a = items[i];
-            var b = items[j];
-            if (!a.isTrigger && !b.isTrigger) continue;
-            var bodyA = a.body;
-            var bodyB = b.body;
-            // Two colliders without a body never report, nor do two parts of one body.
-            if (bodyA is null && bodyB is null) continue;
-            if (ReferenceEquals(bodyA, bodyB)) continue;
-            if (!Narrowphase.Overlaps(a.shape, b.shape)) continue;
-            triggers.Touch(a, b, step, out _);
-        }
+        long q0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var found = broad.TriggerCandidates();
+        long q1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[5] += q1 - q0;
+        Prof[6] += found.Length;
+        int hits = 0;
+        foreach (var (i, j) in found)
+            if (Narrowphase.Overlaps(items[i].shape, items[j].shape)) { hits++; }
+        long q2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[7] += q2 - q1;
+        foreach (var (i, j) in found)
+            if (Narrowphase.Overlaps(items[i].shape, items[j].shape)) triggers.Touch(items[i], items[j], step, out _);
     }
 
-    private void Send(bool isTrigger)
+    private void Send(PairTable table, bool isTrigger)
     {
         if (isTrigger)
         {
-            messages.Triggers(enters, Hooks.TriggerEnter);
-            messages.Triggers(stays, Hooks.TriggerStay);
-            messages.Triggers(exits, Hooks.TriggerExit);
+            messages.Triggers(table, enters, Hooks.TriggerEnter);
+            messages.Triggers(table, stays, Hooks.TriggerStay);
+            messages.Triggers(table, exits, Hooks.TriggerExit);
         }
         else
         {
-            messages.Collisions(enters, Hooks.CollisionEnter);
-            messages.Collisions(stays, Hooks.CollisionStay);
-            messages.Collisions(exits, Hooks.CollisionExit);
+            messages.Collisions(table, enters, Hooks.CollisionEnter);
+            messages.Collisions(table, stays, Hooks.CollisionStay);
+            messages.Collisions(table, exits, Hooks.CollisionExit);
         }
         enters.Clear();
         stays.Clear();
         exits.Clear();
+        table.DropParted();
     }
 
     /// <summary>Closes the gaps left by removed colliders and bodies, keeping creation order.</summary>

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Haymarket.Platform;
 
 /// <summary>
-/// A uniform grid hashed into buckets: each item is listed in every cell its box covers. Items
-/// covering too many cells are refused; the broad phase keeps those aside.
+/// A uniform grid hashed into buckets, each item listed in every cell its box covers. Entries are
+/// stored bucket by bucket (a counting sort), so a query reads each cell's entries in one run.
+/// Items covering too many cells are refused; the caller keeps those aside.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -14,10 +15,10 @@ internal sealed class SpatialHash
     private const float MaxCellCoordinate = 1e9f;
 
     private float inverseCell = 0.5f;
-    private int[] heads = new int[1024];
-    private int[] next = new int[1024];
-    private int[] items = new int[1024];
-    private int entries;
+    private int[] starts = new int[257];
+    private int mask = 255;
+    private Entry[] entries = new Entry[256];
+    private CellBox[] cells = new CellBox[64];
 
     public float CellSize
     {
@@ -29,36 +30,83 @@ internal sealed class SpatialHash
         }
     }
 
-    public void Reset(int expectedItems)
+    /// <summary>Lists items 0..n-1 by their boxes; the ones too big for the grid go to oversized.</summary>
+    public void Build(ReadOnlySpan<Bounds> boxes, ref int[] oversized, out int oversizedCount)
     {
-        int wanted = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1024, expectedItems * 4));
-        if (heads.Length < wanted) heads = new int[wanted];
-        Array.Fill(heads, -1);
-        entries = 0;
+        int n = boxes.Length;
+        if (cells.Length < n) cells = new CellBox[Math.Max(n, cells.Length * 2)];
+        oversizedCount = 0;
+        int total = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (CellRange(boxes[i], out cells[i]))
+            {
+                total += cells[i].count;
+                continue;
+            }
+            cells[i] = CellBox.None;
+            if (oversizedCount == oversized.Length) Array.Resize(ref oversized, oversized.Length * 2);
+            oversized[oversizedCount++] = i;
+        }
+
+        int buckets = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(256, total * 2));
+        if (starts.Length < buckets + 1) starts = new int[buckets + 1];
+        if (entries.Length < total) entries = new Entry[Math.Max(total, entries.Length * 2)];
+        mask = buckets - 1;
+        Array.Clear(starts, 0, buckets + 1);
+
+        // Count per bucket, turn the counts into bucket ends, then fill each bucket from its end.
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref cells[i];
+            for (int z = c.z0; z <= c.z1; z++)
+                for (int y = c.y0; y <= c.y1; y++)
+                    for (int x = c.x0; x <= c.x1; x++)
+                        starts[Hash(x, y, z) & mask]++;
+        }
+        int running = 0;
+        for (int b = 0; b < buckets; b++)
+        {
+            running += starts[b];
+            starts[b] = running;
+        }
+        starts[buckets] = running;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref cells[i];
+            for (int z = c.z0; z <= c.z1; z++)
+                for (int y = c.y0; y <= c.y1; y++)
+                    for (int x = c.x0; x <= c.x1; x++)
+                        entries[--starts[Hash(x, y, z) & mask]] = new Entry { box = boxes[i], item = i };
+        }
     }
 
-    /// <summary>False when the box spans more cells than is worth listing (or is not finite).</summary>
-    public bool Covers(in Bounds box) => CellRange(box, out _, out _, out _, out _, out _, out _);
-
-    public bool Insert(int item, in Bounds box)
+    /// <summary>
+    /// Appends the items listed in the box's cells whose own boxes overlap it, each once (mark[item]
+    /// records the query that last saw it). False, with nothing added, when the box is too big for the grid.
+    /// </summary>
+    public bool Collect(in Bounds box, int[] mark, int markId, ref int[] found, ref int count)
     {
-        if (!CellRange(box, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)) return false;
-        int mask = heads.Length - 1;
-        for (int z = z0; z <= z1; z++)
+        if (!CellRange(box, out var c)) return false;
+        for (int z = c.z0; z <= c.z1; z++)
         {
-            for (int y = y0; y <= y1; y++)
+            for (int y = c.y0; y <= c.y1; y++)
             {
-                for (int x = x0; x <= x1; x++)
+                for (int x = c.x0; x <= c.x1; x++)
                 {
-                    if (entries == next.Length)
+                    int b = Hash(x, y, z) & mask;
+                    int end = starts[b + 1];
+                    for (int e = starts[b]; e < end; e++)
                     {
-                        Array.Resize(ref next, next.Length * 2);
-                        Array.Resize(ref items, items.Length * 2);
+                        // Each entry carries its box, so most misses never touch the item's own data.
+                        ref readonly var entry = ref entries[e];
+                        if (!entry.box.Intersects(box)) continue;
+                        int item = entry.item;
+                        if (mark[item] == markId) continue;
+                        mark[item] = markId;
+                        if (count == found.Length) Array.Resize(ref found, found.Length * 2);
+                        found[count++] = item;
                     }
-                    int bucket = Hash(x, y, z) & mask;
-                    items[entries] = item;
-                    next[entries] = heads[bucket];
-                    heads[bucket] = entries++;
                 }
             }
         }
@@ -66,53 +114,47 @@ internal sealed class SpatialHash
     }
 
     /// <summary>
-    /// Appends the items listed in the cells of a covered box whose own boxes overlap it, each once:
-    /// mark[item] records the query that last saw it.
+    /// Cells are centred on the multiples of the cell size, so a flat scene around y = 0 fills one
+    /// layer of cells instead of straddling two.
     /// </summary>
-    public void Collect(in Bounds box, int self, Bounds[] boxes, int[] mark, int markId, ref int[] found, ref int count)
+    private bool CellRange(in Bounds box, out CellBox c)
     {
-        CellRange(box, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
-        int mask = heads.Length - 1;
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int y = y0; y <= y1; y++)
-            {
-                for (int x = x0; x <= x1; x++)
-                {
-                    for (int e = heads[Hash(x, y, z) & mask]; e >= 0; e = next[e])
-                    {
-                        int item = items[e];
-                        if (mark[item] == markId) continue;
-                        mark[item] = markId;
-                        if (item == self || !boxes[item].Intersects(box)) continue;
-                        if (count == found.Length) Array.Resize(ref found, found.Length * 2);
-                        found[count++] = item;
-                    }
-                }
-            }
-        }
-    }
-
-    private bool CellRange(in Bounds box, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)
-    {
-        var lo = box.min * inverseCell;
-        var hi = box.max * inverseCell;
-        float cells = (MathF.Floor(hi.X) - MathF.Floor(lo.X) + 1f) * (MathF.Floor(hi.Y) - MathF.Floor(lo.Y) + 1f) *
-                      (MathF.Floor(hi.Z) - MathF.Floor(lo.Z) + 1f);
+        var lo = Floor(box.min * inverseCell + new Vector3(0.5f));
+        var hi = Floor(box.max * inverseCell + new Vector3(0.5f));
+        var span = hi - lo + Vector3.One;
+        float count = span.X * span.Y * span.Z;
         var far = Vector3.Max(Vector3.Abs(lo), Vector3.Abs(hi));
-        if (!(cells <= MaxCellsPerItem) || !(MathF.Max(far.X, MathF.Max(far.Y, far.Z)) < MaxCellCoordinate))
+        c = default;
+        // Also refuses NaN boxes, which fail every comparison.
+        if (!(count <= MaxCellsPerItem) || !(MathF.Max(far.X, MathF.Max(far.Y, far.Z)) < MaxCellCoordinate)) return false;
+        c = new CellBox
         {
-            x0 = y0 = z0 = x1 = y1 = z1 = 0;
-            return false;
-        }
-        x0 = (int)MathF.Floor(lo.X);
-        y0 = (int)MathF.Floor(lo.Y);
-        z0 = (int)MathF.Floor(lo.Z);
-        x1 = (int)MathF.Floor(hi.X);
-        y1 = (int)MathF.Floor(hi.Y);
-        z1 = (int)MathF.Floor(hi.Z);
+            x0 = (int)lo.X,
+            y0 = (int)lo.Y,
+            z0 = (int)lo.Z,
+            x1 = (int)hi.X,
+            y1 = (int)hi.Y,
+            z1 = (int)hi.Z,
+            count = (int)count,
+        };
         return true;
     }
 
+    private static Vector3 Floor(Vector3 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y), MathF.Floor(v.Z));
+
     private static int Hash(int x, int y, int z) => (x * 73856093) ^ (y * 19349663) ^ (z * 83492791);
+
+    private struct Entry
+    {
+        public Bounds box;
+        public int item;
+    }
+
+    /// <summary>The inclusive range of cells a box covers.</summary>
+    private struct CellBox
+    {
+        public static readonly CellBox None = new() { x0 = 0, x1 = -1 };
+
+        public int x0, y0, z0, x1, y1, z1, count;
+    }
 }

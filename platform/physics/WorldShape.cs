@@ -50,15 +50,15 @@ internal struct WorldShape
         switch (kind)
         {
             case ShapeKind.Box:
-            {
-                var e = Vector3.Abs(axisX) * half.X + Vector3.Abs(axisY) * half.Y + Vector3.Abs(axisZ) * half.Z;
-                return Bounds.FromMinMax(center - e, center + e);
-            }
+                {
+                    var e = Vector3.Abs(axisX) * half.X + Vector3.Abs(axisY) * half.Y + Vector3.Abs(axisZ) * half.Z;
+                    return Bounds.FromMinMax(center - e, center + e);
+                }
             default:
-            {
-                var r = new Vector3(radius);
-                return Bounds.FromMinMax(Vector3.Min(p0, p1) - r, Vector3.Max(p0, p1) + r);
-            }
+                {
+                    var r = new Vector3(radius);
+                    return Bounds.FromMinMax(Vector3.Min(p0, p1) - r, Vector3.Max(p0, p1) + r);
+                }
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class Camera : Component
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.53f, 0.75f, 0.92f);
-    [NonSerialized] private bool isEnabled = true;
+    private bool isEnabled = true;
 
     public bool enabled
     {

@@ -7,7 +7,7 @@ public abstract class Renderer : Component
 {
     public Material? sharedMaterial;
     [NonSerialized] private bool ownsMaterial;
-    [NonSerialized] private bool isEnabled = true;
+    private bool isEnabled = true;
 
     public bool enabled
     {

@@ -14,7 +14,7 @@ public sealed class Canvas : Component
     public float matchWidthOrHeight;
 
     public int sortingOrder;
-    [NonSerialized] private bool isEnabled = true;
+    private bool isEnabled = true;
 
     public bool enabled
     {

@@ -53,7 +53,7 @@ internal static class MarketPlan
     public const float BagScale = 3.2f;
     public const float WorkerBagScale = 4.5f;
     public const float TableTop = 4.2f;
-    public const float CameraFieldOfView = 38f;
+    public const float CameraFieldOfView = 45f;
     public static readonly Vector3 CameraOffset = new(-1f, 65.2f, -63f);
 
     public static readonly Vector3 FarmerStart = new(-2f, 0f, 148f);

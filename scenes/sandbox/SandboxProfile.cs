@@ -10,5 +10,5 @@ public static class SandboxProfile
     public static BuildProfile Create() => new(
         Name,
         "a scene for trying the engine: shapes, physics and input",
-        [new SceneEntry("sandbox", scene => { })]);
+        [new SceneEntry("sandbox", SandboxScene.Build)]);
 }

@@ -129,11 +129,14 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_crash_outside_the_engine_still_runs_the_quit_hooks_and_exits_with_1()
     {
-        var options = Fixture(
-            TestBuilds.With<QuitWriter>(),
-            steps: 100,
-            autoplay: _ => new CountingBot { Then = e => { if (e.Time.FixedStepCount == 5) throw new InvalidOperationException("bot broke"); } })
-            with { Autoplay = true };
+        var brokenBot = new CountingBot
+        {
+            Then = e =>
+            {
+                if (e.Time.FixedStepCount == 5) throw new InvalidOperationException("bot broke");
+            },
+        };
+        var options = Fixture(TestBuilds.With<QuitWriter>(), steps: 100, autoplay: _ => brokenBot) with { Autoplay = true };
 
         var run = RunOutput.Runner(options);
 

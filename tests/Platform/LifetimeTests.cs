@@ -54,6 +54,22 @@ public class LifetimeTests
     }
 
     [Fact]
+    public void Clone_keeps_the_enabled_flags_of_behaviours_and_components()
+    {
+        var engine = Fixtures.NewEngine();
+        GameObject template = null!;
+        engine.LoadScene(scene =>
+        {
+            template = scene.Create("t");
+            template.AddComponent<Holder>().enabled = false;
+            template.AddComponent<MeshRenderer>().enabled = false;
+        });
+        var copy = engine.Instantiate(template);
+        Assert.False(copy.GetComponent<Holder>()!.enabled);
+        Assert.False(copy.GetComponent<MeshRenderer>()!.enabled);
+    }
+
+    [Fact]
     public void Clone_of_an_inactive_template_is_inactive_and_not_awake()
     {
         var engine = Fixtures.NewEngine();

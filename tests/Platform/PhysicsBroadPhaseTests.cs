@@ -21,7 +21,11 @@ public class PhysicsBroadPhaseTests
         Assert.Equal(viaAllPairs, viaGrid);
     }
 
-    /// <summary>Wandering kinematic bodies among triggers of every shape, a huge one included; the log is sorted per step.</summary>
+    /// <summary>
+    /// Wandering kinematic bodies among triggers of every shape, a huge one included; now and then a
+    /// trigger moves or switches off and on, so the kept grid of body-less colliders must notice. The
+    /// log is sorted per step.
+    /// </summary>
     private static List<string> Run(BroadPhaseMode mode, float cellSize)
     {
         var engine = Fixtures.NewEngine();
@@ -29,6 +33,7 @@ public class PhysicsBroadPhaseTests
         engine.Physics.CellSize = cellSize;
         var log = new HookLog();
         var bodies = new List<Transform>();
+        var zones = new List<Collider>();
         engine.LoadScene(scene =>
         {
             var random = engine.Random;
@@ -43,6 +48,7 @@ public class PhysicsBroadPhaseTests
                     _ => Capsule(scene, $"Z{i}", at, random.Range(0.3f, 1f), 3f, direction: i % 2 * 2),
                 };
                 zone.GetComponent<Collider>()!.isTrigger = true;
+                zones.Add(zone.GetComponent<Collider>()!);
                 zone.transform.rotation = Quat.Euler(0f, random.Range(0f, 90f), 0f);
             }
             for (int i = 0; i < 60; i++)
@@ -59,6 +65,8 @@ public class PhysicsBroadPhaseTests
         {
             foreach (var t in bodies)
                 t.position += new Vector3(engine.Random.Range(-0.4f, 0.4f), 0f, engine.Random.Range(-0.4f, 0.4f));
+            if (step % 4 == 1) zones[step % zones.Count].transform.position += new Vector3(1.5f, 0f, 0f);
+            if (step % 6 == 2) zones[(step * 7) % zones.Count].enabled ^= true;
             log.Lines.Clear();
             engine.RunFrame();
             sorted.AddRange(log.Lines.Select(l => $"{step}: {l}").Order(StringComparer.Ordinal));

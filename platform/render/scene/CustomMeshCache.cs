@@ -22,7 +22,10 @@ internal sealed class CustomMeshCache
         var e = entries.GetOrCreateValue(mesh);
         if (e.Version == mesh.version) return e.Id;
         e.Version = mesh.version;
-        e.Id = mesh.vertices.Length >= 3 && mesh.triangles.Length >= 3 ? batch.RegisterMesh(mesh.vertices, mesh.triangles) : -1;
+        if (mesh.vertices.Length < 3 || mesh.triangles.Length < 3) return -1;
+        // Re-use the mesh's slot on the GPU when it changes, so edits do not pile up meshes.
+        if (e.Id >= 0) batch.ReplaceMesh(e.Id, mesh.vertices, mesh.triangles);
+        else e.Id = batch.RegisterMesh(mesh.vertices, mesh.triangles);
         return e.Id;
     }
 }

@@ -46,9 +46,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera is { } cam)
         {
             CollectWorld(engine);
-            Scene3DPass.Begin(cam);
             batch.Draw(cam);
-            Scene3DPass.End();
             worldTexts.Clear();
             engine.Ui.CollectWorldTexts(worldTexts);
             foreach (var w in worldTexts)
@@ -159,8 +157,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector2 Anchor(RectF r, TextAnchor a)
     {
-        float x = (int)a % 3 switch { 0 => r.X, 1 => r.X + r.Width * 0.5f, _ => r.X + r.Width };
-        float y = (int)a / 3 switch { 0 => r.Y, 1 => r.Y + r.Height * 0.5f, _ => r.Y + r.Height };
+        float x = ((int)a % 3) switch { 0 => r.X, 1 => r.X + r.Width * 0.5f, _ => r.X + r.Width };
+        float y = ((int)a / 3) switch { 0 => r.Y, 1 => r.Y + r.Height * 0.5f, _ => r.Y + r.Height };
         return new Vector2(x, y);
     }
 

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Haymarket.Platform;
+using Haymarket.Render;
+
+namespace Haymarket.App;
+
+/// <summary>The stand-in advert: a full-view card with a close button; game time is frozen under it.</summary>
+internal static class AdOverlay
+{
+    public static readonly RectF Card = new(40, 220, 460, 520);
+    public static readonly RectF CloseButton = new(170, 640, 200, 64);
+
+    public static void Draw(SceneRenderer r)
+    {
+        r.Ui.AddRect(new RectF(0, 0, 540, 960), new Color4(0, 0, 0, 0.72f));
+        r.Ui.AddRoundedRect(Card, 24, new Color4(0.98f, 0.95f, 0.86f));
+        r.Ui.AddRoundedRect(CloseButton, 18, new Color4(0.85f, 0.33f, 0.26f));
+        r.Ui.Flush();
+        r.Text.AddScreenText(new Vector2(270, 300), "Advertisement", 44, new Color4(0.3f, 0.2f, 0.1f), TextAlign.TopCenter);
+        r.Text.AddScreenText(new Vector2(270, 420), "Fresh milk, every day!", 30, new Color4(0.35f, 0.45f, 0.2f), TextAlign.TopCenter);
+        r.Text.AddScreenText(new Vector2(270, 480), "(closes by itself)", 22, new Color4(0.5f, 0.45f, 0.4f), TextAlign.TopCenter);
+        r.Text.AddScreenText(CloseButton.Center, "Close", 30, Color4.White, TextAlign.Center);
+        r.Text.Flush(default);
+    }
+
+    public static bool Contains(this RectF rect, Vector2 p) =>
+        p.X >= rect.X && p.Y >= rect.Y && p.X <= rect.X + rect.Width && p.Y <= rect.Y + rect.Height;
+}
+
+/// <summary>A one-line message along the top of the view (a save file kept aside, for instance).</summary>
+internal static class NoticeBar
+{
+    public static void Draw(SceneRenderer r, string text)
+    {
+        r.Ui.AddRect(new RectF(0, 0, 540, 44), new Color4(0.12f, 0.12f, 0.14f, 0.85f));
+        r.Ui.Flush();
+        r.Text.AddScreenText(new Vector2(270, 22), text, 16, new Color4(1f, 0.9f, 0.6f), TextAlign.Center);
+        r.Text.Flush(default);
+    }
+}
+
+/// <summary>Draws the pause menu and tells which item a click lands on.</summary>
+internal static class PauseOverlay
+{
+    private const float Top = 360, ItemHeight = 76, Left = 120, Width = 300;
+
+    public static RectF ItemRect(int i) => new(Left, Top + i * (ItemHeight + 14), Width, ItemHeight);
+
+    public static int? ItemAt(Vector2 p)
+    {
+        for (int i = 0; i < PauseMenu.Items.Count; i++)
+            if (ItemRect(i).Contains(p)) return i;
+        return null;
+    }
+
+    public static void Draw(SceneRenderer r, PauseMenu menu)
+    {
+        r.Ui.AddRect(new RectF(0, 0, 540, 960), new Color4(0, 0, 0, 0.55f));
+        for (int i = 0; i < PauseMenu.Items.Count; i++)
+        {
+            var color = i == menu.Selected ? new Color4(0.96f, 0.76f, 0.25f) : new Color4(0.92f, 0.9f, 0.84f);
+            r.Ui.AddRoundedRect(ItemRect(i), 20, color);
+        }
+        r.Ui.Flush();
+        r.Text.AddScreenText(new Vector2(270, 280), "Paused", 52, Color4.White, TextAlign.TopCenter);
+        for (int i = 0; i < PauseMenu.Items.Count; i++)
+            r.Text.AddScreenText(ItemRect(i).Center, PauseMenu.Items[i].Label, 32, new Color4(0.25f, 0.18f, 0.1f), TextAlign.Center);
+        r.Text.Flush(default);
+    }
+}
+
+/// <summary>Which window keys reach the game held (steering) and which as one-frame presses.</summary>
+internal static class KeyMap
+{
+    public static readonly (InputKeys Flag, Key Key)[] Held =
+    [
+        (InputKeys.W, Key.W), (InputKeys.A, Key.A), (InputKeys.S, Key.S), (InputKeys.D, Key.D),
+        (InputKeys.Up, Key.Up), (InputKeys.Down, Key.Down), (InputKeys.Left, Key.Left), (InputKeys.Right, Key.Right),
+    ];
+
+    public static readonly (InputKeys Flag, Key Key)[] Pressed =
+    [
+        (InputKeys.Space, Key.Space), (InputKeys.M, Key.M), (InputKeys.Escape, Key.Escape), (InputKeys.F11, Key.F11),
+        (InputKeys.F12, Key.F12), (InputKeys.Enter, Key.Enter), (InputKeys.R, Key.R), (InputKeys.P, Key.P),
+    ];
+}
+
+/// <summary>Picks the synthesised tone closest to what a clip is for.</summary>
+internal static class ToneFor
+{
+    public static ToneKind Clip(AudioClip clip)
+    {
+        var n = clip.name;
+        if (n.Contains("coin", StringComparison.OrdinalIgnoreCase) || n.Contains("money", StringComparison.OrdinalIgnoreCase)) return ToneKind.Coin;
+        if (n.Contains("buy", StringComparison.OrdinalIgnoreCase) || n.Contains("open", StringComparison.OrdinalIgnoreCase)) return ToneKind.Buy;
+        if (n.Contains("error", StringComparison.OrdinalIgnoreCase)) return ToneKind.Error;
+        return ToneKind.Pickup;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Haymarket.Platform;
+using Haymarket.Render;
+
+namespace Haymarket.App;
+
+/// <summary>The real window: raylib drawing of the engine's scene, input sampling, sound and overlays.</summary>
+public sealed class RaylibView : IGameView
+{
+    private const double NoticeSeconds = 6;
+    private const double PulseSeconds = 0.12;
+
+    private GameWindow? window;
+    private SceneRenderer? renderer;
+    private ToneSynth? synth;
+    private string? notice;
+    private double noticeLeft;
+    private double pulseLeft;
+    private RawInput last;
+    private Engine? hooked;
+    private float lastFrameSeconds;
+
+    public bool CloseRequested => window?.CloseRequested ?? true;
+
+    public bool TryOpen(ViewOptions options, out string error)
+    {
+        if (!DisplayProbe.TryOpen(out var reason))
+        {
+            error = reason;
+            return false;
+        }
+        try
+        {
+            window = new GameWindow(new WindowOptions
+            {
+                Title = options.Title,
+                Width = options.Size.Width,
+                Height = options.Size.Height,
+                Fullscreen = options.Fullscreen,
+                Msaa4x = options.Msaa,
+            });
+            renderer = new SceneRenderer();
+            synth = new ToneSynth();
+        }
+        catch (InvalidOperationException ex)
+        {
+            error = ex.Message;
+            return false;
+        }
+        notice = options.Notice;
+        noticeLeft = notice is null ? 0 : NoticeSeconds;
+        error = "";
+        return true;
+    }
+
+    public double BeginFrame()
+    {
+        double dt = lastFrameSeconds > 0 ? lastFrameSeconds : 1.0 / 60;
+        noticeLeft = Math.Max(0, noticeLeft - dt);
+        pulseLeft = Math.Max(0, pulseLeft - dt);
+        return dt;
+    }
+
+    public void FeedInput(IInputSink input)
+    {
+        var raw = InputSampler.Sample(Window.Letterbox);
+        if (hooked?.Ads is InstantAdNetwork { IsShowing: true } ads)
+        {
+            // The advert covers the game: a click anywhere on its close button ends it.
+            if (raw.IsDown(PointerButtons.Primary) && AdOverlay.CloseButton.Contains(raw.Pointer)) ads.CloseShowing();
+            last = raw;
+            return;
+        }
+        if (raw.IsDown(PointerButtons.Primary)) input.Press(raw.Pointer);
+        else if (raw.IsHeld(PointerButtons.Primary) && raw.Pointer != last.Pointer) input.Move(raw.Pointer);
+        if (raw.IsUp(PointerButtons.Primary)) input.Release();
+        foreach (var (flag, key) in KeyMap.Held)
+        {
+            if (raw.IsDown(flag)) input.SetKeyHeld(key, true);
+            else if (raw.IsUp(flag)) input.SetKeyHeld(key, false);
+        }
+        foreach (var (flag, key) in KeyMap.Pressed)
+            if (raw.IsDown(flag)) input.KeyDown(key);
+        last = raw;
+    }
+
+    public MenuInput ReadMenuInput(PauseMenu menu)
+    {
+        var raw = InputSampler.Sample(Window.Letterbox);
+        int move = raw.IsDown(InputKeys.Up) || raw.IsDown(InputKeys.W) ? -1 : raw.IsDown(InputKeys.Down) || raw.IsDown(InputKeys.S) ? 1 : 0;
+        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(raw.Pointer) : null;
+        last = raw;
+        return new MenuInput(move, raw.IsDown(InputKeys.Enter) || raw.IsDown(InputKeys.Space), raw.IsDown(InputKeys.Escape), clicked);
+    }
+
+    public void Draw(Engine engine, PauseMenu menu)
+    {
+        Hook(engine);
+        var r = renderer!;
+        lastFrameSeconds = Window.FrameSeconds;
+        r.CameraNudge = pulseLeft > 0 ? new Vector3(MathF.Sin((float)pulseLeft * 180f) * 0.25f, 0, 0) : Vector3.Zero;
+        Window.BeginFrame(SceneRenderer.Background(engine));
+        r.Draw(engine);
+        if (engine.Ads.IsShowing) AdOverlay.Draw(r);
+        if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, notice);
+        if (menu.IsOpen) PauseOverlay.Draw(r, menu);
+    }
+
+    public bool Capture(string path) => Screenshot.Capture(Path.GetFullPath(path));
+
+    public void Present() => Window.EndFrame();
+
+    public void SetTargetFps(int fps) => Window.SetTargetFps(fps);
+
+    public void ToggleFullscreen() => Window.ToggleFullscreen();
+
+    public void Dispose()
+    {
+        synth?.Dispose();
+        renderer?.Dispose();
+        window?.Dispose();
+        window = null;
+    }
+
+    private GameWindow Window => window ?? throw new InvalidOperationException("the window is not open");
+
+    /// <summary>Listens to the engine's sounds and haptic pulses once per engine.</summary>
+    private void Hook(Engine engine)
+    {
+        if (ReferenceEquals(hooked, engine)) return;
+        hooked = engine;
+        AudioBus.For(engine).Played += play => synth?.Play(ToneFor.Clip(play.Clip));
+        if (engine.Haptics is CountingHaptics h) h.Pulsed += () => pulseLeft = PulseSeconds;
+        if (engine.Options.Store.ReadSetting("sound") == "off" && synth is not null) synth.Muted = true;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using Haymarket.Platform;
+
+namespace Haymarket.Game;
+
+// What a customer does on entering a trigger volume: join the queue, follow its routes, pick
+// goods at its shelf, pay at the final point.
+public partial class halkkod
+{
+    public const float GoodsRise = 27.5f;
+    public const float GoodsShrink = 0.03f;
+    public const float GoodsEase = 0.3f;
+    public const float PointReached = 2f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Once its own box is off the customer meets nothing more, whatever it carries.
+        var box = GetComponent<BoxCollider>();
+        if (box is not null && !box.enabled) return;
+        StartCoroutine(TriggerRoutine(other.gameObject));
+    }
+
+    private IEnumerator TriggerRoutine(GameObject other)
+    {
+        if (kasiyeriactıkmı != 1 && other == masa && SceneParts.ChildCount(sepetimiz) >= 1)
+        {
+            ShowDeskInTutorial();
+            JoinQueue();
+        }
+        if (other == hedef) NextGoingWaypoint();
+        if (other == GoodsHolder(count))
+        {
+            yield return PickingSequence();
+            yield break;
+        }
+        if (other == hedef2) NextReturnWaypoint();
+        if (hedef2 == hedef22 && other == hedef2) yield return FinalPointPayment();
+    }
+
+    /// <summary>The first customer of the first run shows the player the cash desk.</summary>
+    private void ShowDeskInTutorial()
+    {
+        if (tutorialdamıyız != 1) return;
+        var customers = anaparent == null ? null : anaparent.GetComponent<musterilerparent>();
+        if (customers is null || customers.musterisayısı != 1) return;
+        var marker = hub?.ok1;
+        var follower = kamera == null ? null : kamera.GetComponent<kameratakip>();
+        if (follower is not null)
+        {
+            follower.player = marker;
+            follower.degistir();
+        }
+        SceneParts.SetShown(marker, true);
+        if (hub is not null)
+        {
+            hub.hedef = marker;
+            SceneParts.SetShown(hub.okkkkk, true);
+        }
+    }
+
+    private void JoinQueue()
+    {
+        if (parentımız != null) transform.SetParent(parentımız.transform);
+        SwitchOffBody();
+        geldikmi = Waiting;
+        FillWallet();
+    }
+
+    private void NextGoingWaypoint()
+    {
+        var route = SceneParts.Child(yollargiderkentakipedilen, count);
+        if (yollarcount < SceneParts.ChildCount(route) - 1)
+        {
+            yollarcount++;
+            hedef = SceneParts.Child(route, yollarcount);
+        }
+        else hedef = Shelf(count);
+    }
+
+    private void NextReturnWaypoint()
+    {
+        var route = SceneParts.Child(yollardonerkentakipedilen, count);
+        if (yollarcount2 < SceneParts.ChildCount(route) - 1)
+        {
+            yollarcount2++;
+            hedef2 = SceneParts.Child(route, yollarcount2);
+        }
+        else hedef2 = hedef22;
+    }
+
+    /// <summary>At the shelf: stand, take goods (once per customer), order the next customer, turn back.</summary>
+    private IEnumerator PickingSequence()
+    {
+        var holder = GoodsHolder(count);
+        if (count >= 0 && count < guncelrafdurumları.Length) guncelrafdurumları[count] = SceneParts.ChildCount(holder);
+        geldikmi = AtShelf;
+        SetStandingPose(1);
+        yield return new WaitForSeconds(0.5f);
+
+        if (onetimemı != 1)
+        {
+            if (vipmiyiz == 1) TakeEverything(holder);
+            else
+            {
+                if (TakeSome(holder))
+                {
+                    atalımmıparayı = 1;
+                    geldikmi = Picking;
+                }
+                yield return new WaitForSeconds(0.5f);
+            }
+            AfterPicking(holder);
+        }
+
+        yield return new WaitForSeconds(1f);
+        SetStandingPose(0);
+        hedef2 = SceneParts.Child(SceneParts.Child(yollardonerkentakipedilen, count), yollarcount2);
+        geldikmi = Returning;
+    }
+
+    /// <summary>A VIP leaves a tip pile and takes every good on the shelf into its own basket.</summary>
+    private void TakeEverything(GameObject? holder)
+    {
+        if (objeviptips != null)
+        {
+            var pile = Instantiate(objeviptips, transform.position, Quaternion.Identity, objebos == null ? null : objebos.transform);
+            pile.SetActive(true);
+            instantieteolantipsler = pile;
+        }
+        instantiateedilmelimi = 1;
+        if (holder == null || sepetimiz2 == null) return;
+        for (int i = holder.transform.childCount - 1; i >= 0; i--)
+        {
+            var good = holder.transform.GetChild(i);
+            QuietCollisions(good.gameObject);
+            good.SetParent(sepetimiz2.transform);
+        }
+    }
+
+    /// <summary>An ordinary customer takes one to three goods, as many as it wants and the shelf holds. False when it took none.</summary>
+    private bool TakeSome(GameObject? holder)
+    {
+        int g = count >= 0 && count < guncelrafdurumları.Length ? guncelrafdurumları[count] : 0;
+        if (g > 0) süt = TakeLast(holder);
+        if (g > 1 && ikilionaylımı == 1) süt2 = TakeLast(holder);
+        if (g > 2 && ucluonaylımı == 1)
+        {
+            süt2 = TakeLast(holder);
+            süt3 = TakeLast(holder);
+        }
+        paramımasadanalmamı = 2;
+        // With nothing taken there is nothing to fly: the customer just turns back.
+        if (süt == null) return false;
+        scaleimiz = süt.transform.localScale - new Vector3(GoodsShrink);
+        SetCurve(süt.transform.position, sepetimiz == null ? null : sepetimiz.transform.position, GoodsRise);
+        return true;
+    }
+
+    private GameObject? TakeLast(GameObject? holder)
+    {
+        if (holder == null || holder.transform.childCount == 0) return null;
+        var good = holder.transform.GetChild(holder.transform.childCount - 1);
+        QuietCollisions(good.gameObject);
+        good.SetParent(bos == null ? null : bos.transform);
+        return good.gameObject;
+    }
+
+    /// <summary>Taken goods travel with the customer; their colliders must not walk it into volumes.</summary>
+    private static void QuietCollisions(GameObject good)
+    {
+        foreach (var collider in good.GetComponentsInChildren<Collider>(includeInactive: true)) collider.enabled = false;
+    }
+
+    /// <summary>An emptied shelf waits for goods; otherwise the next customer comes in 5 s.</summary>
+    private void AfterPicking(GameObject? holder)
+    {
+        if (holder != null && holder.transform.childCount == 0)
+        {
+            holder.name = masascript.WaitingName;
+            var calling = holder.GetComponent<masascript>();
+            if (calling is not null) calling.sayıı = 1;
+        }
+        else StartCoroutine(instantiateedelim());
+        onetimemı = 1;
+    }
+
+    /// <summary>The taken goods fly along the curve into the basket; the others follow the first.</summary>
+    private void GoodsFlight()
+    {
+        var point = CurvePoint(xxx);
+        if (süt == null || point is null) return;
+        var first = süt.transform;
+        var target = point.position;
+        first.position += (target - first.position) * GoodsEase;
+        Follow(süt2, first.position);
+        Follow(süt3, first.position);
+        if (Vector3.Distance(first.position, target) >= PointReached) return;
+        if (xxx < numPoints - 1) xxx++;
+        else if (sepetimiz != null)
+        {
+            var basket = sepetimiz.transform;
+            first.SetParent(basket);
+            if (süt2 != null) süt2.transform.SetParent(basket);
+            if (süt3 != null) süt3.transform.SetParent(basket);
+        }
+    }
+
+    private static void Follow(GameObject? good, Vector3 leader)
+    {
+        if (good == null) return;
+        var t = good.transform;
+        t.position += (leader - t.position) * GoodsEase;
+    }
+}

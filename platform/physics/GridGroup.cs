@@ -1,0 +1,124 @@
+namespace Haymarket.Platform;
+
+/// <summary>
+/// Some of the active colliders in a grid of their own. The grid is rebuilt only when asked for and
+/// something changed since it was built: a member came, went or moved.
+/// </summary>
+internal sealed class GridGroup
+{
+    private readonly SpatialHash grid = new();
+    private Collider?[] colliders = new Collider?[64];
+    private Bounds[] boxes = new Bounds[64];
+    private int[] members = new int[64];
+    private int[] oversized = new int[8];
+    private int oversizedCount;
+    private int[] mark = new int[64];
+    private int markId;
+    private int count;
+    private int builtCount = -1;
+    private bool stale = true;
+
+    public float CellSize
+    {
+        get => grid.CellSize;
+        set
+        {
+            grid.CellSize = value;
+            stale = true;
+        }
+    }
+
+    public int Count => count;
+
+    /// <summary>The active index of the k-th member.</summary>
+    public int Member(int k) => members[k];
+
+    public void Begin() => count = 0;
+
+    public void Add(int activeIndex, Collider c, in Bounds box)
+    {
+        if (count == members.Length)
+        {
+            int size = members.Length * 2;
+            Array.Resize(ref members, size);
+            Array.Resize(ref colliders, size);
+            Array.Resize(ref boxes, size);
+        }
+        ref readonly var was = ref boxes[count];
+        if (!ReferenceEquals(colliders[count], c) || was.min != box.min || was.max != box.max)
+        {
+            stale = true;
+            colliders[count] = c;
+            boxes[count] = box;
+        }
+        members[count++] = activeIndex;
+    }
+
+    public void End()
+    {
+        if (count != builtCount) stale = true;
+        // Forget colliders that left, so a finished scene can be collected.
+        if (count < colliders.Length) Array.Clear(colliders, count, colliders.Length - count);
+    }
+
+    public void Clear()
+    {
+        Array.Clear(colliders);
+        count = 0;
+        builtCount = -1;
+        stale = true;
+    }
+
+    /// <summary>Appends the active indices of members other than self whose boxes overlap the box.</summary>
+    public void Query(in Bounds box, int self, ref int[] found, ref int foundCount)
+    {
+        if (stale) Rebuild();
+        int first = foundCount;
+        if (!grid.Collect(box, mark, NextMark(), ref found, ref foundCount))
+        {
+            for (int k = 0; k < count; k++)
+                if (boxes[k].Intersects(box)) Append(k, ref found, ref foundCount);
+        }
+        else
+        {
+            for (int o = 0; o < oversizedCount; o++)
+                if (boxes[oversized[o]].Intersects(box)) Append(oversized[o], ref found, ref foundCount);
+        }
+        // The grid hands back member numbers: turn them into active indices, leaving out self.
+        int write = first;
+        for (int r = first; r < foundCount; r++)
+        {
+            int active = members[found[r]];
+            if (active != self) found[write++] = active;
+        }
+        foundCount = write;
+    }
+
+    private static void Append(int k, ref int[] found, ref int foundCount)
+    {
+        if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
+        found[foundCount++] = k;
+    }
+
+    private void Rebuild()
+    {
+        grid.Build(boxes.AsSpan(0, count), ref oversized, out oversizedCount);
+        if (mark.Length < count)
+        {
+            mark = new int[members.Length];
+            markId = 0;
+        }
+        builtCount = count;
+        stale = false;
+    }
+
+    private int NextMark()
+    {
+        if (markId == int.MaxValue)
+        {
+            Array.Clear(mark);
+            markId = 0;
+        }
+        return ++markId;
+    }
+}

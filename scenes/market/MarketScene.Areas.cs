@@ -1,0 +1,118 @@
+using System.Numerics;
+using Haymarket.Platform;
+
+namespace Haymarket.Scenes;
+
+// The ground, the six floor areas that open towards -z, and the boundary fence.
+internal sealed partial class MarketScene
+{
+    private const float FenceHeight = 3f;
+
+    private void BuildGround()
+    {
+        var ground = kit.Empty("zemin", null);
+        kit.Box("cimen", ground.transform, new Vector3(0f, -0.5f, -40f), new Vector3(420f, 1f, 720f), look.Ground).GetComponent<MeshRenderer>()!.isStatic = true;
+        var start = MarketPlan.AreaNearEdge[0];
+        Floor(ground.transform, start, MarketPlan.FarEdge);
+        // The start area's own fences: the sides and the far side with the customers' gate.
+        SideFences(ground.transform, start, MarketPlan.FarEdge);
+        Fence("uzakcit1", ground.transform, new Vector3(-23f, 0f, MarketPlan.FarEdge), 34f, alongZ: false);
+        Fence("uzakcit2", ground.transform, new Vector3(23f, 0f, MarketPlan.FarEdge), 34f, alongZ: false);
+        kit.Box("kapidirek1", ground.transform, new Vector3(-6f, 4f, MarketPlan.FarEdge), new Vector3(1.2f, 8f, 1.2f), look.WoodDark);
+        kit.Box("kapidirek2", ground.transform, new Vector3(6f, 4f, MarketPlan.FarEdge), new Vector3(1.2f, 8f, 1.2f), look.WoodDark);
+        kit.Box("kapiust", ground.transform, new Vector3(0f, 8.4f, MarketPlan.FarEdge), new Vector3(13.5f, 1.2f, 1.4f), look.Barn);
+        // Customers walk in through the gate; the farmer may not walk out of it.
+        SceneKit.Solid(kit.Empty("kapiengel", ground.transform, new Vector3(0f, 0f, MarketPlan.FarEdge)), new Vector3(12f, 12f, 2f), new Vector3(0f, 6f, 0f));
+    }
+
+    private void BuildAreas()
+    {
+        // Only its box matters: the hub deepens it as areas open; the scale maps depth onto the plan.
+        var floorVolume = kit.Empty("alan0", null, new Vector3(0f, 0f, MarketPlan.FloorCentreZ));
+        floorVolume.transform.localScale = new Vector3(1f, 1f, MarketPlan.FloorDepthScale);
+        SceneKit.Trigger(floorVolume, new Vector3(2f * MarketPlan.HalfWidth, 2f, MarketPlan.StartFloorDepth), new Vector3(0f, -2f, 0f));
+        hub.alan0 = floorVolume;
+
+        hub.alan1 = BuildArea(1);
+        hub.alan2 = BuildArea(2);
+        hub.alan3 = BuildArea(3);
+        hub.alan4 = BuildArea(4);
+        hub.alan5 = BuildLastAreaDecor();
+    }
+
+    /// <summary>Area n's floor and side fences, hidden until bought; it pops up when it opens.</summary>
+    private GameObject BuildArea(int n)
+    {
+        float near = MarketPlan.AreaNearEdge[n];
+        float far = MarketPlan.AreaNearEdge[n - 1];
+        var area = kit.Empty("alan" + n, null, new Vector3(0f, 0f, (near + far) * 0.5f));
+        Floor(area.transform, near, far);
+        SideFences(area.transform, near, far);
+        Motion.Animate(area, Motion.Single("appear", Motion.Appear(Vector3.One, 0.6f)));
+        area.SetActive(false);
+        return area;
+    }
+
+    /// <summary>Area 5's floor comes with the final zone; this is its dressing, shown by the restore.</summary>
+    private GameObject BuildLastAreaDecor()
+    {
+        float z = MarketPlan.AreaNearEdge[5] + 6f;
+        var decor = kit.Empty("alan5", null, new Vector3(0f, 0f, z));
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -30f + 20f * i;
+            kit.Cylinder("saksi" + i, decor.transform, new Vector3(x, 0f, 0f), 2.4f, 1.6f, look.Barn);
+            kit.Sphere("cicek" + i, decor.transform, new Vector3(x, 2.4f, 0f), new Vector3(2.6f, 2f, 2.6f), look.Foliage);
+        }
+        decor.SetActive(false);
+        return decor;
+    }
+
+    private void BuildBoundary()
+    {
+        var boundary = kit.Empty("sınır", null, new Vector3(0f, 0f, MarketPlan.StartBoundary));
+        SceneKit.Solid(boundary, new Vector3(2f * MarketPlan.HalfWidth, 12f, 2f), new Vector3(0f, 6f, 0f));
+        for (int i = 0; i <= 16; i++)
+            kit.Box("direk" + i, boundary.transform, new Vector3(-MarketPlan.HalfWidth + 5f * i, 1.6f, 0f), new Vector3(0.7f, 3.2f, 0.7f), look.Barn);
+        kit.Box("tahta1", boundary.transform, new Vector3(0f, 2.4f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f), look.Fence);
+        kit.Box("tahta2", boundary.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f), look.Fence);
+        hub.sınır = boundary;
+    }
+
+    /// <summary>Floor from z <paramref name="near"/> to <paramref name="far"/>, with a trim line at the near edge.</summary>
+    private void Floor(Transform parent, float near, float far)
+    {
+        float depth = far - near;
+        var centre = parent.InverseTransformPoint(new Vector3(0f, 0.05f, (near + far) * 0.5f));
+        kit.Box("zemin", parent, centre, new Vector3(2f * MarketPlan.HalfWidth, 0.1f, depth), look.Floor);
+        kit.Box("serit", parent, centre + new Vector3(0f, 0.02f, -depth * 0.5f + 1f), new Vector3(2f * MarketPlan.HalfWidth, 0.1f, 1.2f), look.FloorTrim);
+        // A path down the middle where the customers walk.
+        kit.Box("yol", parent, centre + new Vector3(0f, 0.03f, 0f), new Vector3(10f, 0.1f, depth), look.FloorTrim);
+    }
+
+    private void SideFences(Transform parent, float near, float far)
+    {
+        float depth = far - near;
+        var left = parent.InverseTransformPoint(new Vector3(-MarketPlan.HalfWidth, 0f, (near + far) * 0.5f));
+        var right = parent.InverseTransformPoint(new Vector3(MarketPlan.HalfWidth, 0f, (near + far) * 0.5f));
+        Fence("solcit", parent, left, depth, alongZ: true);
+        Fence("sagcit", parent, right, depth, alongZ: true);
+    }
+
+    /// <summary>A rail fence centred on <paramref name="centre"/>, <paramref name="length"/> long; solid, so the farmer stays inside.</summary>
+    private void Fence(string name, Transform parent, Vector3 centre, float length, bool alongZ)
+    {
+        var fence = kit.Empty(name, parent, centre);
+        var rail = alongZ ? new Vector3(0.3f, 0.45f, length) : new Vector3(length, 0.45f, 0.3f);
+        var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
+        kit.Box("ust", fence.transform, new Vector3(0f, FenceHeight * 0.8f, 0f), rail, look.Fence);
+        kit.Box("alt", fence.transform, new Vector3(0f, FenceHeight * 0.4f, 0f), rail, look.Fence);
+        int posts = Math.Max(2, (int)(length / 6f) + 1);
+        for (int i = 0; i < posts; i++)
+        {
+            var at = along * (-length * 0.5f + length * i / (posts - 1)) + new Vector3(0f, FenceHeight * 0.5f, 0f);
+            kit.Box("direk" + i, fence.transform, at, new Vector3(0.6f, FenceHeight, 0.6f), look.Fence);
+        }
+        SceneKit.Solid(fence, alongZ ? new Vector3(2f, 12f, length) : new Vector3(length, 12f, 2f), new Vector3(0f, 6f, 0f));
+    }
+}

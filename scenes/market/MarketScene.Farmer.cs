@@ -1,0 +1,73 @@
+using System.Numerics;
+using Haymarket.Game;
+using Haymarket.Platform;
+
+namespace Haymarket.Scenes;
+
+// The farmer with his hub, his walk, his bag and his money holder; the camera that follows him.
+internal sealed partial class MarketScene
+{
+    private GameObject model = null!;
+
+    private void BuildFarmer()
+    {
+        farmer = kit.Empty("karakter", null, MarketPlan.FarmerStart);
+        var body = farmer.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        // One solid capsule: the fences stop it, and each zone sees it once per step.
+        var capsule = farmer.AddComponent<CapsuleCollider>();
+        capsule.radius = 2f;
+        capsule.height = MarketPlan.FarmerHeight;
+        capsule.center = new Vector3(0f, MarketPlan.FarmerHeight * 0.5f + 0.2f, 0f);
+        hub = farmer.AddComponent<karakterkod>();
+        var walker = farmer.AddComponent<JoystickPlayerExample>();
+
+        model = BuildPerson("ciftci", farmer.transform, Vector3.Zero, look.Shirt, look.Trousers, MarketColors.Hat);
+        Motion.Animate(model, WalkController(JoystickPlayerExample.AnimationParameter));
+        kit.Box("sirtcantasi", model.transform, new Vector3(0f, 6f, -1.4f), new Vector3(2.2f, 3f, 1f), look.WoodDark);
+        // The stack is laid out in the bag's space: rows 0.4 apart become 1.28 units on screen.
+        var bag = kit.Empty("canta", model.transform, new Vector3(0f, 3.8f, -0.6f));
+        bag.transform.localScale = new Vector3(MarketPlan.BagScale);
+
+        var spare = kit.Empty("bosobjeler", farmer.transform);
+        var placeholder = kit.Empty("yapayobje", spare.transform);
+
+        var notes = kit.Empty("parayerimiz", farmer.transform, new Vector3(0f, 6f, 0f));
+        // The model note is hidden; the paying step shows the copies it makes of it.
+        foreach (var part in BuildNote("banknot", notes.transform, Vector3.Zero).GetComponentsInChildren<MeshRenderer>(true)) part.enabled = false;
+
+        walker.rb = body;
+        walker.ciftci = model;
+        hub.ciftci = model;
+        hub.canta = bag;
+        hub.bosobjeler = spare;
+        hub.yapayobje = placeholder;
+        hub.parayerimiz = notes;
+    }
+
+    private void BuildCamera()
+    {
+        camera = kit.Empty("kamera", null, MarketPlan.FarmerStart + MarketPlan.CameraOffset);
+        camera.tag = "MainCamera";
+        // Fixed: the offsets were made for a view looking down at the farmer from behind.
+        camera.transform.localEulerAngles = new Vector3(46f, 0f, 0f);
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = MarketPlan.CameraFieldOfView;
+        lens.backgroundColor = look.Sky;
+        lens.farClipPlane = 600f;
+        var follow = camera.AddComponent<kameratakip>();
+        follow.player = farmer;
+        follow.playerr = farmer;
+        follow.parmakkoduobjesi = farmer;
+        hub.kamera = camera;
+    }
+
+    /// <summary>A banknote: a green slip with a pale band; its renderer is on the note itself.</summary>
+    private GameObject BuildNote(string name, Transform parent, Vector3 localPosition)
+    {
+        var note = kit.Box(name, parent, localPosition, new Vector3(1.6f, 0.16f, 0.8f), MarketColors.Money);
+        kit.Box("serit", note.transform, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.2f, 1.02f), MarketColors.MoneyBand);
+        return note;
+    }
+}
