@@ -13,6 +13,8 @@ internal sealed class ActiveColliders
 
     public int Count { get; private set; }
 
+    public void Begin() => Count = 0;
+
     public void Add(Collider c)
     {
         if (Count == items.Length)
@@ -23,17 +25,25 @@ internal sealed class ActiveColliders
             Array.Resize(ref bodies, size);
             Array.Resize(ref triggers, size);
         }
-        items[Count] = c;
+        // Most steps list the same colliders as the last: reading first spares the write barriers.
+        if (!ReferenceEquals(items[Count], c)) items[Count] = c;
+        var body = c.body;
+        if (!ReferenceEquals(bodies[Count], body)) bodies[Count] = body;
         boxes[Count] = c.box;
-        bodies[Count] = c.body;
         triggers[Count] = c.isTrigger;
         Count++;
     }
 
+    /// <summary>Forgets what is left of a longer list from an earlier step.</summary>
+    public void End()
+    {
+        Array.Clear(items, Count, items.Length - Count);
+        Array.Clear(bodies, Count, bodies.Length - Count);
+    }
+
     public void Clear()
     {
-        Array.Clear(items, 0, Count);
-        Array.Clear(bodies, 0, Count);
         Count = 0;
+        End();
     }
 }

@@ -10,6 +10,7 @@ internal sealed class BroadPhase
     private readonly GridGroup statics = new();
     private readonly GridGroup bodied = new();
     private ActiveColliders set = new();
+    private bool bodiedListed;
     private int[] found = new int[64];
     private (int A, int B)[] pairs = new (int, int)[256];
 
@@ -24,13 +25,24 @@ internal sealed class BroadPhase
     public void Build(ActiveColliders active)
     {
         set = active;
+        bodiedListed = false;
         if (Mode != BroadPhaseMode.Grid) return;
         statics.Begin();
-        bodied.Begin();
         for (int i = 0; i < active.Count; i++)
-            (active.bodies[i] is null ? statics : bodied).Add(i, active.items[i], active.boxes[i]);
+            if (active.bodies[i] is null) statics.Add(i, active.items[i], active.boxes[i]);
         statics.End();
+    }
+
+    /// <summary>The grid of colliders with a body, listed only in a step that asks for it (many steps never do).</summary>
+    private GridGroup Bodied()
+    {
+        if (bodiedListed) return bodied;
+        bodiedListed = true;
+        bodied.Begin();
+        for (int i = 0; i < set.Count; i++)
+            if (set.bodies[i] is not null) bodied.Add(i, set.items[i], set.boxes[i]);
         bodied.End();
+        return bodied;
     }
 
     public void Clear()
@@ -38,6 +50,7 @@ internal sealed class BroadPhase
         statics.Clear();
         bodied.Clear();
         set = new ActiveColliders();
+        bodiedListed = false;
     }
 
     /// <summary>Active colliders other than self whose boxes overlap the box; valid until the next query.</summary>
@@ -57,7 +70,7 @@ internal sealed class BroadPhase
         else
         {
             statics.Query(box, self, ref found, ref count);
-            bodied.Query(box, self, ref found, ref count);
+            Bodied().Query(box, self, ref found, ref count);
         }
         return found.AsSpan(0, count);
     }
@@ -85,9 +98,9 @@ internal sealed class BroadPhase
         }
 
         // Every pair that can report has a body on one side: those colliders look around them.
-        for (int k = 0; k < bodied.Count; k++)
+        for (int i = 0; i < set.Count; i++)
         {
-            int i = bodied.Member(k);
+            if (bodies[i] is null) continue;
             int count = 0;
             statics.Query(boxes[i], -1, ref found, ref count);
             for (int f = 0; f < count; f++)
@@ -95,7 +108,7 @@ internal sealed class BroadPhase
             // Between two bodies, one side must be a trigger: the trigger looks, the first of two triggers keeps the pair.
             if (!triggers[i]) continue;
             count = 0;
-            bodied.Query(boxes[i], i, ref found, ref count);
+            Bodied().Query(boxes[i], i, ref found, ref count);
             for (int f = 0; f < count; f++)
             {
                 int j = found[f];

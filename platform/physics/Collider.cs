@@ -25,6 +25,8 @@ public abstract class Collider : Component
     [NonSerialized] internal WorldShape shape;
     [NonSerialized] internal Bounds box;
     [NonSerialized] internal Rigidbody? body;
+    [NonSerialized] internal Listeners ownListeners;
+    [NonSerialized] internal Listeners bodyListeners;
 
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 center

@@ -28,11 +28,6 @@ internal sealed class GridGroup
         }
     }
 
-    public int Count => count;
-
-    /// <summary>The active index of the k-th member.</summary>
-    public int Member(int k) => members[k];
-
     public void Begin() => count = 0;
 
     public void Add(int activeIndex, Collider c, in Bounds box)
@@ -73,31 +68,22 @@ internal sealed class GridGroup
     public void Query(in Bounds box, int self, ref int[] found, ref int foundCount)
     {
         if (stale) Rebuild();
-        int first = foundCount;
-        if (!grid.Collect(box, mark, NextMark(), ref found, ref foundCount))
-        {
-            for (int k = 0; k < count; k++)
-                if (boxes[k].Intersects(box)) Append(k, ref found, ref foundCount);
-        }
-        else
+        if (grid.Collect(box, members, self, mark, NextMark(), ref found, ref foundCount))
         {
             for (int o = 0; o < oversizedCount; o++)
-                if (boxes[oversized[o]].Intersects(box)) Append(oversized[o], ref found, ref foundCount);
+                if (boxes[oversized[o]].Intersects(box)) Append(oversized[o], self, ref found, ref foundCount);
+            return;
         }
-        // The grid hands back member numbers: turn them into active indices, leaving out self.
-        int write = first;
-        for (int r = first; r < foundCount; r++)
-        {
-            int active = members[found[r]];
-            if (active != self) found[write++] = active;
-        }
-        foundCount = write;
+        for (int k = 0; k < count; k++)
+            if (boxes[k].Intersects(box)) Append(k, self, ref found, ref foundCount);
     }
 
-    private static void Append(int k, ref int[] found, ref int foundCount)
+    private void Append(int k, int self, ref int[] found, ref int foundCount)
     {
+        int active = members[k];
+        if (active == self) return;
         if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
-        found[foundCount++] = k;
+        found[foundCount++] = active;
     }
 
     private void Rebuild()

@@ -95,6 +95,8 @@ internal static class Narrowphase
             if (Separates(a, b, t, a.BoxAxis(i), margin, false, ref best, ref bestAxis)) return false;
         for (int i = 0; i < 3; i++)
             if (Separates(a, b, t, b.BoxAxis(i), margin, false, ref best, ref bestAxis)) return false;
+        // With a direction in common (two upright boxes, say) every edge axis repeats a face axis.
+        if (ShareAnAxis(a, b)) return Overlapping(a, b, margin, withPoint, best, bestAxis, out contact);
         for (int i = 0; i < 3; i++)
         {
             for (int j = 0; j < 3; j++)
@@ -106,10 +108,28 @@ internal static class Narrowphase
                 if (Separates(a, b, t, axis, margin, true, ref best, ref bestAxis)) return false;
             }
         }
-        // Trigger checks only need the answer; the corner tests below are the dearest part.
-        var point = withPoint ? BoxContactPoint(a, b, bestAxis, margin) : default;
-        contact = new ShapeContact { normal = bestAxis, depth = best, point = point };
+        return Overlapping(a, b, margin, withPoint, best, bestAxis, out contact);
+    }
+
+    private static bool Overlapping(in WorldShape a, in WorldShape b, float margin, bool withPoint, float depth, Vector3 normal,
+        out ShapeContact contact)
+    {
+        // Trigger checks only need the answer; the corner tests are the dearest part.
+        var point = withPoint ? BoxContactPoint(a, b, normal, margin) : default;
+        contact = new ShapeContact { normal = normal, depth = depth, point = point };
         return true;
+    }
+
+    private static bool ShareAnAxis(in WorldShape a, in WorldShape b)
+    {
+        const float Parallel = 1f - 1e-6f;
+        for (int i = 0; i < 3; i++)
+        {
+            var ai = a.BoxAxis(i);
+            if (MathF.Abs(Vector3.Dot(ai, b.axisX)) > Parallel || MathF.Abs(Vector3.Dot(ai, b.axisY)) > Parallel ||
+                MathF.Abs(Vector3.Dot(ai, b.axisZ)) > Parallel) return true;
+        }
+        return false;
     }
 
     private static bool Separates(in WorldShape a, in WorldShape b, Vector3 t, Vector3 axis, float margin, bool edge,

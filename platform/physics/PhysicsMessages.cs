@@ -27,18 +27,29 @@ internal sealed class PhysicsMessages
         {
             ref readonly var p = ref table[events[i]];
             if (!p.Current) continue;
-            engine.SendCollision(Receiver(p.a), hook, p.forA!);
-            engine.SendCollision(Receiver(p.b), hook, p.forB!);
+            ToCollisionSide(p.a, hook, p.forA!);
+            ToCollisionSide(p.b, hook, p.forB!);
         }
     }
 
     private void ToTriggerSide(Collider self, Collider other, Hooks hook)
     {
         var own = self.gameObject;
-        engine.SendTrigger(own, hook, other);
+        if (self.ownListeners.Want(own, hook)) engine.SendTrigger(own, hook, other);
         var body = self.body;
-        if (body is not null && !ReferenceEquals(body.gameObject, own)) engine.SendTrigger(body.gameObject, hook, other);
+        if (body is null || ReferenceEquals(body.gameObject, own)) return;
+        if (self.bodyListeners.Want(body.gameObject, hook)) engine.SendTrigger(body.gameObject, hook, other);
     }
 
-    private static GameObject Receiver(Collider c) => c.body is { } body ? body.gameObject : c.gameObject;
+    private void ToCollisionSide(Collider self, Hooks hook, Collision collision)
+    {
+        if (self.body is { } body)
+        {
+            if (self.bodyListeners.Want(body.gameObject, hook)) engine.SendCollision(body.gameObject, hook, collision);
+        }
+        else if (self.ownListeners.Want(self.gameObject, hook))
+        {
+            engine.SendCollision(self.gameObject, hook, collision);
+        }
+    }
 }

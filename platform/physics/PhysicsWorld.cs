@@ -122,17 +122,13 @@ public sealed class PhysicsWorld
 
     // ---- the step ------------------------------------------------------------------------
 
-    internal static long[] Prof = new long[8];
     internal void Step(float dt)
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         step++;
         Compact();
         MoveBodies(dt);
         Gather();
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         broad.Build(active);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (solver.Solve(active, broad, contacts, step))
         {
             ApplyShifts();
@@ -140,15 +136,11 @@ public sealed class PhysicsWorld
             broad.Build(active);
         }
         FindTriggers();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
 
         triggers.Classify(step, enters, stays, exits);
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
         Send(triggers, isTrigger: true);
         contacts.Classify(step, enters, stays, exits);
         Send(contacts, isTrigger: false);
-        long t5 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4] += t5 - t4;
     }
 
     private void MoveBodies(float dt)
@@ -169,7 +161,7 @@ public sealed class PhysicsWorld
     /// <summary>Lists the colliders taking part now, with fresh shapes, and the solid ones of moving bodies.</summary>
     private void Gather()
     {
-        active.Clear();
+        active.Begin();
         solver.Clear();
         int version = BodyVersion;
         for (int i = 0; i < colliderSlots; i++)
@@ -180,6 +172,7 @@ public sealed class PhysicsWorld
             if (!c.isTrigger && c.body is { isKinematic: false }) solver.AddMover(active.Count);
             active.Add(c);
         }
+        active.End();
     }
 
     private void ApplyShifts()
@@ -196,17 +189,7 @@ public sealed class PhysicsWorld
     private void FindTriggers()
     {
         var items = active.items;
-        long q0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var found = broad.TriggerCandidates();
-        long q1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[5] += q1 - q0;
-        Prof[6] += found.Length;
-        int hits = 0;
-        foreach (var (i, j) in found)
-            if (Narrowphase.Overlaps(items[i].shape, items[j].shape)) { hits++; }
-        long q2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[7] += q2 - q1;
-        foreach (var (i, j) in found)
+        foreach (var (i, j) in broad.TriggerCandidates())
             if (Narrowphase.Overlaps(items[i].shape, items[j].shape)) triggers.Touch(items[i], items[j], step, out _);
     }
 

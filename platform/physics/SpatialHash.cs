@@ -82,10 +82,11 @@ internal sealed class SpatialHash
     }
 
     /// <summary>
-    /// Appends the items listed in the box's cells whose own boxes overlap it, each once (mark[item]
-    /// records the query that last saw it). False, with nothing added, when the box is too big for the grid.
+    /// Appends names[item] for the items listed in the box's cells whose own boxes overlap it, each
+    /// once (mark[item] records the query that last saw it) and leaving out the name skip. False,
+    /// with nothing added, when the box is too big for the grid.
     /// </summary>
-    public bool Collect(in Bounds box, int[] mark, int markId, ref int[] found, ref int count)
+    public bool Collect(in Bounds box, int[] names, int skip, int[] mark, int markId, ref int[] found, ref int count)
     {
         if (!CellRange(box, out var c)) return false;
         for (int z = c.z0; z <= c.z1; z++)
@@ -104,8 +105,10 @@ internal sealed class SpatialHash
                         int item = entry.item;
                         if (mark[item] == markId) continue;
                         mark[item] = markId;
+                        int name = names[item];
+                        if (name == skip) continue;
                         if (count == found.Length) Array.Resize(ref found, found.Length * 2);
-                        found[count++] = item;
+                        found[count++] = name;
                     }
                 }
             }

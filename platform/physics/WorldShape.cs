@@ -23,15 +23,20 @@ internal struct WorldShape
     public static WorldShape Sphere(Vector3 center, float radius) =>
         new() { kind = ShapeKind.Sphere, center = center, p0 = center, p1 = center, radius = radius };
 
-    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 half) => new()
+    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 half)
     {
-        kind = ShapeKind.Box,
-        center = center,
-        axisX = Vector3.Transform(Vector3.UnitX, rotation),
-        axisY = Vector3.Transform(Vector3.UnitY, rotation),
-        axisZ = Vector3.Transform(Vector3.UnitZ, rotation),
-        half = half,
-    };
+        // The rows of the rotation matrix are the turned unit axes: one conversion instead of three rotations.
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        return new WorldShape
+        {
+            kind = ShapeKind.Box,
+            center = center,
+            axisX = new Vector3(m.M11, m.M12, m.M13),
+            axisY = new Vector3(m.M21, m.M22, m.M23),
+            axisZ = new Vector3(m.M31, m.M32, m.M33),
+            half = half,
+        };
+    }
 
     public static WorldShape Capsule(Vector3 p0, Vector3 p1, float radius) =>
         new() { kind = ShapeKind.Capsule, center = (p0 + p1) * 0.5f, p0 = p0, p1 = p1, radius = radius };

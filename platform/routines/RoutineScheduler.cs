@@ -129,7 +129,7 @@ public sealed class RoutineScheduler
                 co.current = nested;
                 return false;
             case Coroutine other:
-                co.until = () => other.finished;
+                co.until = FinishedOf(other);
                 co.resumeAfterFrame = time.FrameCount;
                 return true;
             case WaitUntil u:
@@ -141,6 +141,9 @@ public sealed class RoutineScheduler
                 return true;
         }
     }
+
+    // Kept out of Wait: a lambda there would allocate its closure on every call, not just this case.
+    private static Func<bool> FinishedOf(Coroutine other) => () => other.finished;
 
     private void Compact()
     {

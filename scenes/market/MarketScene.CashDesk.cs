@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -46,6 +47,11 @@ internal sealed partial class MarketScene
         }
         queueEntry = kit.Empty("masa", null, MarketPlan.QueueEntry);
         SceneKit.Trigger(queueEntry, new Vector3(14f, 10f, 14f), new Vector3(0f, 5f, 0f));
+        var line = queue.AddComponent<koddd>();
+        line.objetakip = queuePlaces;
+        line.objetakip2 = queueFacing;
+        // The hub switches the queue on at start unless a cashier is hired.
+        line.enabled = false;
         hub.musteriparent22 = queue;
 
         BuildMoneyPile();

@@ -26,6 +26,7 @@ internal sealed partial class MarketScene
     private void BuildCustomers()
     {
         customers = kit.Empty("musteriparent", null);
+        customers.AddComponent<musterilerparent>();
         customerTemplate = BuildCustomerTemplate(customers.transform);
         hub.musteriparent = customers;
 
@@ -49,6 +50,30 @@ internal sealed partial class MarketScene
         neutralParent = kit.Empty("bos", null);
         tipParent = kit.Empty("bahsisler", null);
         tipTemplate = BuildTipTemplate();
+        WireCustomer(customerTemplate.GetComponent<halkkod>()!);
+    }
+
+    /// <summary>Every customer shares these references; its baskets and wallet are its own parts.</summary>
+    private void WireCustomer(halkkod customer)
+    {
+        customer.raflar = shelves;
+        customer.yollargiderkentakipedilen = goingRoutes;
+        customer.yollardonerkentakipedilen = returnRoutes;
+        customer.hedef2 = finalPoint;
+        customer.hedef4 = exitPoint;
+        customer.bos = neutralParent;
+        customer.objeviptips = tipTemplate;
+        customer.objebos = tipParent;
+        customer.paratarget2 = moneyPile;
+        customer.masa = queueEntry;
+        customer.parentımız = queue;
+        customer.anaparent = customers;
+        customer.player = farmer;
+        customer.kamera = camera;
+        var parts = customerTemplate.transform;
+        customer.sepetimiz = parts.GetChild(1).gameObject;
+        customer.sepetimiz2 = parts.GetChild(2).gameObject;
+        customer.cüzdan = parts.GetChild(8).gameObject;
     }
 
     /// <summary>From the gate down the left lane to the point beside the shelf.</summary>
@@ -84,6 +109,7 @@ internal sealed partial class MarketScene
         customer.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         SceneKit.KinematicBody(customer);
         SceneKit.Trigger(customer, new Vector3(3f, 10f, 3f), new Vector3(0f, 5f, 0f));
+        customer.AddComponent<halkkod>();
 
         var body = BuildPerson("model", customer.transform, Vector3.Zero, Color.FromHex(0xE76F51), Color.FromHex(0x264653), Color.FromHex(0x8AB17D));
         body.transform.localScale = new Vector3(0.92f);

@@ -16,7 +16,8 @@ internal sealed partial class MarketScene
     private void BuildCow()
     {
         var group = kit.Empty("inekk", null, MarketPlan.Cow);
-        Motion.Animate(group, Motion.Single("appear", Motion.Appear(Vector3.One, 0.6f)));
+        // The tutorial switches the animation on when it reveals the cow.
+        Motion.Animate(group, Motion.Single("appear", Motion.Appear(Vector3.One, 0.6f))).enabled = false;
         var cow = kit.Empty("inek", group.transform);
         CowModel(cow.transform);
         var emitter = kit.Empty("sutcikis", cow.transform, new Vector3(0f, 7.5f, 0f));

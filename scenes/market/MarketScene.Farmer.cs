@@ -35,7 +35,7 @@ internal sealed partial class MarketScene
 
         var notes = kit.Empty("parayerimiz", farmer.transform, new Vector3(0f, 6f, 0f));
         // The model note is hidden; the paying step shows the copies it makes of it.
-        foreach (var part in BuildNote("banknot", notes.transform, Vector3.Zero).GetComponentsInChildren<MeshRenderer>(true)) part.enabled = false;
+        kit.Box("banknot", notes.transform, Vector3.Zero, NoteSize, MarketColors.Money).GetComponent<MeshRenderer>()!.enabled = false;
 
         walker.rb = body;
         walker.ciftci = model;
@@ -63,11 +63,22 @@ internal sealed partial class MarketScene
         hub.kamera = camera;
     }
 
-    /// <summary>A banknote: a green slip with a pale band; its renderer is on the note itself.</summary>
+    private static readonly Vector3 NoteSize = new(1.6f, 0.16f, 0.8f);
+
+    // A collected note shrinks towards its scale less 0.5, so notes are drawn at scale 1.5.
+    private const float NoteScale = 1.5f;
+
+    /// <summary>A money note: a green slip with a pale band, which flies to the farmer once picked up.</summary>
     private GameObject BuildNote(string name, Transform parent, Vector3 localPosition)
     {
-        var note = kit.Box(name, parent, localPosition, new Vector3(1.6f, 0.16f, 0.8f), MarketColors.Money);
-        kit.Box("serit", note.transform, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.2f, 1.02f), MarketColors.MoneyBand);
+        var note = kit.Empty(name, parent, localPosition);
+        note.transform.localScale = new Vector3(NoteScale);
+        kit.Box("kagit", note.transform, Vector3.Zero, NoteSize / NoteScale, MarketColors.Money);
+        kit.Box("serit", note.transform, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 0.16f, 0.82f) / NoteScale, MarketColors.MoneyBand);
+        note.AddComponent<xxxler>();
+        var flight = note.AddComponent<parakod>();
+        flight.player = farmer;
+        flight.enabled = false;
         return note;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -8,6 +9,7 @@ namespace Haymarket.Scenes;
 // five-part sheaf. Each part may hold shapes of its own. A good stands on its origin, and its
 // natural size is chosen for the scales the behaviours give it (0.165 in a bag of scale 3.2, the
 // shelf scales in a goods holder of scale 3.2), so that every kind reads at about 1.5 units.
+// Milk carries its path index (sutscript); crafted kinds carry the ready marker (okeymi).
 internal sealed partial class MarketScene
 {
     private GameObject milkTemplate = null!;
@@ -45,6 +47,7 @@ internal sealed partial class MarketScene
         kit.Cylinder("etiket", bottle.transform, new Vector3(0f, 0.7f, 0f), 2.06f, 0.8f, MarketColors.MilkCap);
         kit.Cylinder("boyun", bottle.transform, new Vector3(0f, 2.3f, 0f), 1.1f, 0.5f, MarketColors.Milk);
         kit.Cylinder("kapak", bottle.transform, new Vector3(0f, 2.8f, 0f), 1.25f, 0.4f, MarketColors.MilkCap);
+        good.AddComponent<sutscript>();
         return good;
     }
 
@@ -54,6 +57,7 @@ internal sealed partial class MarketScene
         var good = kit.Empty(name, parent);
         kit.Cylinder("teker1", good.transform, Vector3.Zero, 1.6f, 0.65f, MarketColors.CheeseRind);
         kit.Cylinder("teker2", good.transform, new Vector3(0.1f, 0.65f, 0f), 1.25f, 0.55f, MarketColors.Cheese);
+        good.AddComponent<okeymi>();
         return good;
     }
 
@@ -66,6 +70,7 @@ internal sealed partial class MarketScene
         kit.Sphere("yumurta2", good.transform, new Vector3(0.32f, 0.39f, -0.2f), egg, MarketColors.Egg);
         kit.Sphere("yumurta3", good.transform, new Vector3(0f, 0.39f, 0.32f), egg, MarketColors.Egg);
         SceneKit.Trigger(good, new Vector3(1.3f, 0.9f, 1.3f), new Vector3(0f, 0.45f, 0f));
+        good.AddComponent<okeymi>();
         return good;
     }
 
@@ -105,6 +110,7 @@ internal sealed partial class MarketScene
             float x = (i - (scores - 1) * 0.5f) * 0.6f * size;
             kit.Box("cizik" + i, good.transform, new Vector3(x, 1.2f * size, 0f), new Vector3(0.16f, 0.08f, 0.9f) * size, MarketColors.BreadCrust, new Vector3(0f, 30f, 0f));
         }
+        good.AddComponent<okeymi>();
         return good;
     }
 }

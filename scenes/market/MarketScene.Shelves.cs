@@ -42,8 +42,10 @@ internal sealed partial class MarketScene
         kit.Label("fiyat", shelf.transform, new Vector3(0f, 0f, -0.4f), Digits(LevelTables.ShelfPrice(level, i)), 26f, MarketColors.TextDark);
 
         var bought = kit.Empty("raf", shelf.transform, new Vector3(0f, -ShelfSignHeight, 0f));
-        Motion.Animate(bought, ShelfAppear);
-        BuildGoodsHolder(bought.transform);
+        // A shelf pops up when bought; the starter shelf is simply there.
+        Motion.Animate(bought, ShelfAppear).enabled = i != 0;
+        // The starter shelf's holder works from the start; the others start when bought.
+        BuildGoodsHolder(bought.transform).AddComponent<masascript>().enabled = i == 0;
         BuildFillDisplay(bought.transform);
         BuildTable(bought.transform, Kind(i));
         var empty = kit.Label("bos", bought.transform, new Vector3(0f, 7f, 0f), "EMPTY", 18f, MarketColors.Text, new Color(0.85f, 0.2f, 0.2f, 0.9f));
@@ -58,7 +60,7 @@ internal sealed partial class MarketScene
     }
 
     /// <summary>Holds the goods; a row's places (1 − 0.7 k, 2.24, 0.36) land on the table top.</summary>
-    private void BuildGoodsHolder(Transform bought)
+    private GameObject BuildGoodsHolder(Transform bought)
     {
         float scale = MarketPlan.BagScale;
         var origin = new Vector3(0f, MarketPlan.TableTop - 2.24f * scale, -0.36f * scale);
@@ -66,6 +68,22 @@ internal sealed partial class MarketScene
         holder.transform.localScale = new Vector3(scale);
         var centre = (new Vector3(0f, HolderBox.Y * 0.5f - 1f, 0f) - origin) / scale;
         SceneKit.Trigger(holder, HolderBox / scale, centre);
+        return holder;
+    }
+
+    /// <summary>Each goods holder calls customers for its shelf and tells the farmer and the workers its fill.</summary>
+    private void WireGoodsHolders()
+    {
+        for (int i = 0; i < karakterkod.ShelfCount; i++)
+        {
+            var holder = shelves.transform.GetChild(i).GetChild(2).GetChild(0).gameObject.GetComponent<masascript>()!;
+            holder.anamusteriparent = customers;
+            holder.halk = customerTemplate;
+            holder.player = farmer;
+            holder.calısan1 = workers[0];
+            holder.calısan2 = workers[1];
+            holder.calısan3 = workers[2];
+        }
     }
 
     private void BuildFillDisplay(Transform bought)

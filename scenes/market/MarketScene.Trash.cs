@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -31,7 +32,7 @@ internal sealed partial class MarketScene
         var bin = kit.Empty("cop" + TrashSuffixes[i], null, place);
         kit.Cylinder("varil", bin.transform, Vector3.Zero, 3.6f, 4.4f, MarketColors.Bin);
         kit.Cylinder("kapak", bin.transform, new Vector3(0f, 4.4f, 0f), 3.9f, 0.3f, MarketColors.SteelDark);
-        kit.Empty("konumcop", bin.transform, new Vector3(0f, 4.2f, 0f));
+        bin.AddComponent<scritdelete>().konumcop = kit.Empty("konumcop", bin.transform, new Vector3(0f, 4.2f, 0f));
 
         var zone = kit.Empty("copdedektor" + TrashSuffixes[i], null, place + new Vector3(5.5f * inward, 0f, 0f));
         SceneKit.Trigger(zone, new Vector3(8f, 10f, 8f), new Vector3(0f, 5f, 0f));

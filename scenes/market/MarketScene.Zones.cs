@@ -65,7 +65,8 @@ internal sealed partial class MarketScene
     private void BuildUpgradePads()
     {
         upgradeArea = kit.Empty("upgradealanıı", null, MarketPlan.UpgradePad);
-        Motion.Animate(upgradeArea, Motion.Single("appear", Motion.Appear(Vector3.One, 0.6f)));
+        // The end of the tutorial switches the animation on as it reveals the corner.
+        Motion.Animate(upgradeArea, Motion.Single("appear", Motion.Appear(Vector3.One, 0.6f))).enabled = false;
         hub.upgradealanıı = upgradeArea;
         hub.upgradekanvasıacanobje = UpgradePad("upgradekanvasıacanobje", upgradeArea.transform, MarketPlan.UpgradePad, "UPGRADES");
         hub.upgradekanvasıacanobje2 = UpgradePad("upgradekanvasıacanobje2", null, MarketPlan.CustomerUpgradePad, "CUSTOMERS");

@@ -44,6 +44,7 @@ internal sealed partial class MarketScene
         BuildIncomePiles();
         BuildCustomers();
         BuildStaff();
+        WireGoodsHolders();
         BuildAreaPads();
         BuildFinalArea();
         BuildUpgradePads();

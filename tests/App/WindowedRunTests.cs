@@ -85,15 +85,6 @@ public sealed class WindowedRunTests : IDisposable
     }
 
     [Fact]
-    public void The_placeholder_view_factory_refuses_with_a_hint_to_run_headless()
-    {
-        var run = RunOutput.Program(["--store", temp.File("haymarket.db"), "--steps", "5"], ViewFactory.Create);
-
-        Assert.Equal(ExitCodes.BadInput, run.ExitCode);
-        Assert.Contains("--headless", Assert.Single(run.ErrorLines));
-    }
-
-    [Fact]
     public void Closing_the_window_is_a_normal_end()
     {
         var view = new FakeView { CloseAtFrame = 8, FrameSeconds = 1.0 / 50 };

@@ -36,7 +36,7 @@ public class AppScreenshotTests
 
             static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - b) < 60;
             // Sky behind the scene at the top corner, grass in the middle, the dark button at the top centre.
-            Assert.True(Near(image.At(10, 200), 0xA8, 0xD8, 0xF0), $"sky: {image.At(10, 200)}");
+            Assert.True(Near(image.At(20, 15), 0xA8, 0xD8, 0xF0), $"sky: {image.At(20, 15)}");
             Assert.True(image.Find(c => c.G > c.R + 20 && c.G > c.B + 20, top: 300, bottom: 900).Count > 20_000, "no grass");
             Assert.True(image.Find(c => Near(c, 0x2E, 0x40, 0x57), top: 20, bottom: 120).Count > 2_000, "no button");
             var player = image.Find(c => c.B > 150 && c.R < 110 && c.G < 160, top: 300);

@@ -90,6 +90,18 @@ public sealed class StationFixture
 
     public GameObject GoodsHolder(int i) => Shelf(i).transform.GetChild(2).GetChild(0).gameObject;
 
+    /// <summary>Opens shelf i for goods as a purchase or a restore leaves it.</summary>
+    public GameObject OpenShelf(int i)
+    {
+        var shelf = Shelf(i);
+        shelf.SetActive(true);
+        shelf.transform.GetChild(2).gameObject.SetActive(true);
+        SceneParts.SetBoxEnabled(shelf, false);
+        return GoodsHolder(i);
+    }
+
+    public void AssertNoFaults() => Assert.True(Engine.ExceptionCount == 0, string.Join("\n", Engine.Faults));
+
     public GameObject MilkHolder => MilkingZone.transform.GetChild(0).gameObject;
 
     public GameObject Crop(GameObject field, int slot) => field.transform.GetChild(slot).GetChild(1).gameObject;
@@ -205,6 +217,8 @@ public sealed class StationFixture
             for (int k = 0; k < SlotsPerShelf; k++)
                 scene.Create("slot" + k, slots.transform).transform.position = holder.transform.position + new Vector3(k, 2f, 0f);
             bought.SetActive(false);
+            // Shelves beyond the first room go on sale with the areas that hold them.
+            if (i > 1) shelf.SetActive(false);
         }
     }
 
@@ -421,4 +435,11 @@ public sealed class StationFixture
     {
         public int dominooynasınmı;
     }
+}
+
+/// <summary>Small comparisons the station tests share.</summary>
+public static class StationAssert
+{
+    public static void Close(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
