@@ -1,14 +1,18 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using Haymarket.Platform;
 
 namespace Haymarket.Bench;
 
 /// <summary>
-/// One fixed step of 1000 small kinematic bodies wandering among 200 triggers, through the grid and
-/// through the all-pairs check on the same colliders (the baseline, so the ratio reads as grid / all-pairs).
+/// 1000 small kinematic bodies wandering among 200 triggers, through the grid and through the
+/// all-pairs check on the same colliders: a whole fixed step ("Step"), and the trigger broad phase
+/// alone on colliders standing still ("BroadPhase"). All-pairs is each group's baseline, so the
+/// ratio reads as grid / all-pairs.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class PhysicsBench
 {
     private const int BodyCount = 1000;
@@ -23,13 +27,25 @@ public class PhysicsBench
     {
         grid.Build();
         allPairs.Build();
+        if (grid.Candidates() != allPairs.Candidates())
+            throw new InvalidOperationException("the grid and all-pairs disagree on the trigger candidates");
     }
 
     [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Step")]
     public int AllPairsStep() => allPairs.Step();
 
     [Benchmark]
+    [BenchmarkCategory("Step")]
     public int GridStep() => grid.Step();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("BroadPhase")]
+    public int AllPairsCandidates() => allPairs.Candidates();
+
+    [Benchmark]
+    [BenchmarkCategory("BroadPhase")]
+    public int GridCandidates() => grid.Candidates();
 
     /// <summary>One scene and its movers; the same seed lays out the same scene in either mode.</summary>
     private sealed class Crowd
@@ -82,6 +98,7 @@ public class PhysicsBench
                     velocities[i] = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * random.Range(0.02f, 0.1f);
                 }
             });
+            engine.Physics.Step(GameTime.FixedDeltaTime);
         }
 
         /// <summary>Moves every body (bouncing off the edges of the field) and runs one physics step.</summary>
@@ -98,6 +115,8 @@ public class PhysicsBench
             engine.Physics.Step(GameTime.FixedDeltaTime);
             return engine.Physics.TriggerPairCount;
         }
+
+        public int Candidates() => engine.Physics.CountTriggerCandidates();
     }
 
     /// <summary>Counts who is inside, so trigger messages reach a real behaviour.</summary>

@@ -5,11 +5,12 @@ namespace Haymarket.Scenes;
 /// <summary>Every build the game ships, by name; <c>--build NAME</c> picks one.</summary>
 public static class BuildProfiles
 {
-    public const string DefaultName = "sandbox";
+    public const string DefaultName = MarketProfile.Name;
 
     // One line per build.
     public static IReadOnlyList<BuildProfile> All { get; } =
     [
+        MarketProfile.Create(),
         SandboxProfile.Create(),
     ];
 

@@ -119,9 +119,6 @@ public partial class halkkod : Behaviour
     /// <summary>The tip pile this customer left, while it exists.</summary>
     internal GameObject? TipPile => instantieteolantipsler;
 
-    /// <summary>The goods taken off the shelf by an ordinary customer (missing when not taken).</summary>
-    internal (GameObject? First, GameObject? Second, GameObject? Third) Taken => (süt, süt2, süt3);
-
     /// <summary>The pile slot found for a payment at the final point.</summary>
     internal int ChosenSlot => xx;
 

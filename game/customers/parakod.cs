@@ -31,9 +31,6 @@ public sealed class parakod : Behaviour
     // Destroy waits for the end of the frame; a frame of several steps must not pay twice.
     private bool arrived;
 
-    /// <summary>What the note added (or would have added) on arrival.</summary>
-    internal int Value => katmasayısı;
-
     protected override void Start()
     {
         gelcegimizscale = transform.localScale - ShrinkBy;

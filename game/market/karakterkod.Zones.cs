@@ -78,7 +78,7 @@ public partial class karakterkod
         if (zone == inekcıktı) StartMilking();
         if (zone == upgradekanvasıacanobje)
         {
-            if (SceneParts.IsShown(ok5)) SceneParts.SetShown(ok5, false);
+            SceneParts.SetShown(ok5, false);
             OpenUpgrades(customerPage: false);
         }
         if (zone == upgradekanvasıacanobje2) OpenUpgrades(customerPage: true);

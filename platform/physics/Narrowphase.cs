@@ -187,7 +187,7 @@ internal static class Narrowphase
         Vector3.Dot(box.axisZ, direction) >= 0f ? box.half.Z : -box.half.Z));
 
     /// <summary>Distance from a point to the box surface, negative inside.</summary>
-    internal static float SignedDistance(in WorldShape box, Vector3 point)
+    private static float SignedDistance(in WorldShape box, Vector3 point)
     {
         var q = Vector3.Abs(box.ToBoxLocal(point)) - box.half;
         float outside = Vector3.Max(q, Vector3.Zero).Length();

@@ -58,7 +58,8 @@ public sealed class PhysicsWorld
 
     internal int TriggerPairCount => triggers.Count;
 
-    internal int ContactPairCount => contacts.Count;
+    /// <summary>For benchmarks: runs the trigger broad phase again on the colliders as the last step left them.</summary>
+    internal int CountTriggerCandidates() => broad.TriggerCandidates().Length;
 
     /// <summary>Bumped whenever a body comes or goes, so colliders look for their body again.</summary>
     internal int BodyVersion { get; private set; }
@@ -117,6 +118,10 @@ public sealed class PhysicsWorld
         solver.Clear();
         triggers.Clear();
         contacts.Clear();
+        // A scene cleared from inside a physics message ends the messages still queued.
+        enters.Clear();
+        stays.Clear();
+        exits.Clear();
         BodyVersion++;
     }
 

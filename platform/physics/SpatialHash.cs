@@ -89,6 +89,12 @@ internal sealed class SpatialHash
     public bool Collect(in Bounds box, int[] names, int skip, int[] mark, int markId, ref int[] found, ref int count)
     {
         if (!CellRange(box, out var c)) return false;
+        // Locals, not the ref parameters, so the loop keeps them in registers.
+        var query = box;
+        var list = entries;
+        var bucketStarts = starts;
+        var into = found;
+        int n = count;
         for (int z = c.z0; z <= c.z1; z++)
         {
             for (int y = c.y0; y <= c.y1; y++)
@@ -96,23 +102,25 @@ internal sealed class SpatialHash
                 for (int x = c.x0; x <= c.x1; x++)
                 {
                     int b = Hash(x, y, z) & mask;
-                    int end = starts[b + 1];
-                    for (int e = starts[b]; e < end; e++)
+                    int end = bucketStarts[b + 1];
+                    for (int e = bucketStarts[b]; e < end; e++)
                     {
                         // Each entry carries its box, so most misses never touch the item's own data.
-                        ref readonly var entry = ref entries[e];
-                        if (!entry.box.Intersects(box)) continue;
+                        ref readonly var entry = ref list[e];
+                        if (!entry.box.Intersects(query)) continue;
                         int item = entry.item;
                         if (mark[item] == markId) continue;
                         mark[item] = markId;
                         int name = names[item];
                         if (name == skip) continue;
-                        if (count == found.Length) Array.Resize(ref found, found.Length * 2);
-                        found[count++] = name;
+                        if (n == into.Length) Array.Resize(ref into, into.Length * 2);
+                        into[n++] = name;
                     }
                 }
             }
         }
+        found = into;
+        count = n;
         return true;
     }
 

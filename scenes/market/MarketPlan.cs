@@ -38,7 +38,6 @@ internal static class MarketPlan
     public const float HalfWidth = 40f;
     public const float FarEdge = 200f;
     public const float StartBoundary = 110f;
-    public const float FinalEdge = -283.9f;
 
     /// <summary>Near edges of areas 1 to 5 (index 1..5); index 0 is the start boundary.</summary>
     public static readonly float[] AreaNearEdge = [StartBoundary, 31.7f, -56.7f, -146.4f, -218.8f, -283.9f];
@@ -50,7 +49,7 @@ internal static class MarketPlan
 
     // Sizes that set the look: the farmer's height and the scale of bags and goods holders.
     public const float FarmerHeight = 11f;
-    public const float BagScale = 3.2f;
+    public const float BagScale = 4f;
     public const float WorkerBagScale = 4.5f;
     public const float TableTop = 4.2f;
     public const float CameraFieldOfView = 45f;
@@ -121,8 +120,6 @@ internal static class MarketPlan
     public static readonly Vector3 AdvertRequest = new(0f, 0f, -226f);
     public static readonly Vector3 AdvertShow = new(0f, 0f, -268f);
     public const float MarkerHeight = 15f;
-
-    public static bool IsLeftShelf(int shelf) => Shelves[shelf].X < 0f;
 
     /// <summary>The area (0..5) whose purchase puts a shelf on sale.</summary>
     public static int AreaOfShelf(int shelf) => shelf switch

@@ -7,6 +7,7 @@ namespace Haymarket.Scenes;
 internal sealed partial class MarketScene
 {
     private const float FenceHeight = 3f;
+    private const float TileSize = 10f;
 
     private void BuildGround()
     {
@@ -86,6 +87,20 @@ internal sealed partial class MarketScene
         var centre = parent.InverseTransformPoint(new Vector3(0f, 0.05f, (near + far) * 0.5f));
         kit.Box("zemin", parent, centre, new Vector3(2f * MarketPlan.HalfWidth, 0.1f, depth), look.Floor);
         kit.Box("serit", parent, centre + new Vector3(0f, 0.02f, -depth * 0.5f + 1f), new Vector3(2f * MarketPlan.HalfWidth, 0.1f, 1.2f), look.FloorTrim);
+        // Big two-tone tiles, every other one drawn over the floor.
+        var tile = Color.Lerp(look.Floor, look.FloorTrim, 0.35f);
+        int rows = (int)MathF.Ceiling(depth / TileSize);
+        int columns = (int)(2f * MarketPlan.HalfWidth / TileSize);
+        for (int row = 0; row < rows; row++)
+        {
+            float z0 = -depth * 0.5f + row * TileSize;
+            float length = MathF.Min(TileSize, depth * 0.5f - z0);
+            for (int column = row % 2; column < columns; column += 2)
+            {
+                var at = new Vector3(-MarketPlan.HalfWidth + (column + 0.5f) * TileSize, 0.01f, z0 + length * 0.5f);
+                kit.Box("karo", parent, centre + at, new Vector3(TileSize, 0.1f, length), tile);
+            }
+        }
         // A path down the middle where the customers walk.
         kit.Box("yol", parent, centre + new Vector3(0f, 0.03f, 0f), new Vector3(10f, 0.1f, depth), look.FloorTrim);
     }

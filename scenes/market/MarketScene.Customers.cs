@@ -114,10 +114,10 @@ internal sealed partial class MarketScene
         var body = BuildPerson("model", customer.transform, Vector3.Zero, Color.FromHex(0xE76F51), Color.FromHex(0x264653), Color.FromHex(0x8AB17D));
         body.transform.localScale = new Vector3(0.92f);
         Motion.Animate(body, WalkController("musterinapsın"));
-        var basket = kit.Empty("sepet", customer.transform, new Vector3(0f, 5.5f, 2.4f));
-        basket.transform.localScale = new Vector3(MarketPlan.BagScale);
-        var vipBasket = kit.Empty("sepetvip", customer.transform, new Vector3(0f, 5.5f, 2.4f));
-        vipBasket.transform.localScale = new Vector3(MarketPlan.BagScale);
+        // Baskets keep scale 1, as the neutral parent does: taken goods shrink towards the local
+        // scale they had there, so the same numbers keep their size in the basket.
+        kit.Empty("sepet", customer.transform, new Vector3(0f, 5.5f, 2.4f));
+        kit.Empty("sepetvip", customer.transform, new Vector3(0f, 5.5f, 2.4f));
         var vip = BuildPerson("vipmodel", customer.transform, Vector3.Zero, MarketColors.Gold, Color.FromHex(0x1D1D1D), Color.FromHex(0x1D1D1D));
         vip.transform.localScale = new Vector3(0.92f);
         kit.Box("tac", vip.transform, new Vector3(0f, 11.2f, 0f), new Vector3(2f, 0.8f, 2f), MarketColors.Gold);

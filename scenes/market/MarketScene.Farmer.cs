@@ -26,7 +26,7 @@ internal sealed partial class MarketScene
         model = BuildPerson("ciftci", farmer.transform, Vector3.Zero, look.Shirt, look.Trousers, MarketColors.Hat);
         Motion.Animate(model, WalkController(JoystickPlayerExample.AnimationParameter));
         kit.Box("sirtcantasi", model.transform, new Vector3(0f, 6f, -1.4f), new Vector3(2.2f, 3f, 1f), look.WoodDark);
-        // The stack is laid out in the bag's space: rows 0.4 apart become 1.28 units on screen.
+        // The stack is laid out in the bag's space: rows 0.4 apart become 1.6 units.
         var bag = kit.Empty("canta", model.transform, new Vector3(0f, 3.8f, -0.6f));
         bag.transform.localScale = new Vector3(MarketPlan.BagScale);
 

@@ -7,8 +7,8 @@ namespace Haymarket.Scenes;
 // The goods. A good's kind is the number of its direct children (its parts): milk 1, cheese 2,
 // eggs 3, wheat 4, bread 5 at level 1; level 2 binds "bread" to a four-part loaf and "wheat" to a
 // five-part sheaf. Each part may hold shapes of its own. A good stands on its origin, and its
-// natural size is chosen for the scales the behaviours give it (0.165 in a bag of scale 3.2, the
-// shelf scales in a goods holder of scale 3.2), so that every kind reads at about 1.5 units.
+// natural size is chosen for the scales the behaviours give it (0.165 in a bag of scale 4, the
+// shelf scales in a goods holder of scale 4), so that every kind reads at 1.3 to 2.5 units.
 // Milk carries its path index (sutscript); crafted kinds carry the ready marker (okeymi).
 internal sealed partial class MarketScene
 {

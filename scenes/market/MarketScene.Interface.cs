@@ -34,7 +34,7 @@ internal sealed partial class MarketScene
         ring.raycastTarget = false;
         hub.imagedolma = fill;
 
-        var hint = ui.Rect("objeparmak", canvas.transform, UiKit.Bottom, new Vector2(0f, 420f), new Vector2(700f, 220f));
+        var hint = ui.Rect("objeparmak", canvas.transform, UiKit.Bottom, new Vector2(0f, 600f), new Vector2(700f, 220f));
         ui.Image("parmak", hint.transform, UiKit.Center, new Vector2(0f, 30f), new Vector2(110f, 110f), MarketColors.Text.WithAlpha(0.85f), SpriteShape.Circle).GetComponent<Image>()!.raycastTarget = false;
         ui.Text("yazi", hint.transform, UiKit.Center, new Vector2(0f, -70f), new Vector2(700f, 70f), "DRAG TO MOVE", 48f, MarketColors.Text);
         farmer.GetComponent<JoystickPlayerExample>()!.objeparmak = hint;

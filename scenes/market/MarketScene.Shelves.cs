@@ -97,14 +97,14 @@ internal sealed partial class MarketScene
     {
         var table = kit.Empty("govde", bought);
         float top = MarketPlan.TableTop;
-        kit.Box("ust", table.transform, new Vector3(0f, top - 0.3f, 0f), new Vector3(11.5f, 0.6f, 4.6f), look.Wood);
+        kit.Box("ust", table.transform, new Vector3(0f, top - 0.3f, 0f), new Vector3(12.5f, 0.6f, 4.6f), look.Wood);
         for (int leg = 0; leg < 4; leg++)
         {
-            float x = leg % 2 == 0 ? -5.2f : 5.2f;
+            float x = leg % 2 == 0 ? -5.7f : 5.7f;
             float z = leg < 2 ? -1.9f : 1.9f;
             kit.Box("ayak" + leg, table.transform, new Vector3(x, (top - 0.6f) * 0.5f, z), new Vector3(0.6f, top - 0.6f, 0.6f), look.WoodDark);
         }
-        kit.Box("arka", table.transform, new Vector3(0f, top + 1.6f, 2.45f), new Vector3(11.5f, 3.2f, 0.4f), look.WoodDark);
+        kit.Box("arka", table.transform, new Vector3(0f, top + 1.6f, 2.45f), new Vector3(12.5f, 3.2f, 0.4f), look.WoodDark);
         kit.Box("tabela", table.transform, new Vector3(0f, top + 2.1f, 2.2f), new Vector3(6f, 1.4f, 0.2f), KindColors[kind - 1]);
     }
 
@@ -114,7 +114,7 @@ internal sealed partial class MarketScene
         var slots = kit.Empty("slots", places);
         int rows = count > 5 ? 2 : 1;
         int perRow = (count + rows - 1) / rows;
-        float step = Math.Min(2.2f, 10f / perRow);
+        float step = Math.Min(2.5f, 11.5f / perRow);
         for (int k = 0; k < count; k++)
         {
             int row = k / perRow;

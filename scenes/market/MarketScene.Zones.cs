@@ -57,8 +57,8 @@ internal sealed partial class MarketScene
         SceneKit.Trigger(zone, new Vector3(10f, 8f, 10f), new Vector3(0f, 4f, 0f));
         var pad = kit.Empty("zemin", zone.transform);
         PricePad(pad.transform, MarketColors.Gold);
-        kit.Label("fiyat", zone.transform, new Vector3(0f, 3f, 0f), Digits(LevelTables.AreaPrice(level, n)), 30f, MarketColors.Text, MarketColors.Plate);
-        kit.Label("baslik", zone.transform, new Vector3(0f, 7f, 0f), title, 18f, MarketColors.Text, look.Pad);
+        kit.Label("fiyat", zone.transform, new Vector3(0f, 1.6f, 0f), Digits(LevelTables.AreaPrice(level, n)), 30f, MarketColors.Text, MarketColors.Plate);
+        kit.Label("baslik", zone.transform, new Vector3(0f, 8f, 0f), title, 18f, MarketColors.Text, look.Pad);
         return zone;
     }
 

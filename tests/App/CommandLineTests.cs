@@ -9,6 +9,7 @@ namespace Haymarket.Tests.App;
 public class CommandLineTests
 {
     private static readonly RunOptions Defaults = new() { Profile = BuildProfiles.Get(BuildProfiles.DefaultName) };
+    private static readonly RunOptions Sandbox = Defaults with { Profile = BuildProfiles.Get("sandbox") };
 
     private static string[] Args(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
@@ -21,8 +22,8 @@ public class CommandLineTests
     public static TheoryData<string, RunOptions> ValidLines => new()
     {
         { "", Defaults },
-        { "--build sandbox --headless --steps 500 --report -", Defaults with { Headless = true, Steps = 500, ReportPath = "-" } },
-        { "--build SANDBOX --headless --seconds 2.5", Defaults with { Headless = true, Seconds = 2.5 } },
+        { "--build sandbox --headless --steps 500 --report -", Sandbox with { Headless = true, Steps = 500, ReportPath = "-" } },
+        { "--build SANDBOX --headless --seconds 2.5", Sandbox with { Headless = true, Seconds = 2.5 } },
         { "--headless --seconds 0", Defaults with { Headless = true, Seconds = 0 } },
         { "--scene 0 --store /tmp/s.db --reset --seed -7 --headless --steps 0", Defaults with { StorePath = "/tmp/s.db", Reset = true, Seed = -7, Headless = true, Steps = 0 } },
         { "--autoplay --script in.jsonl --headless --steps 10", Defaults with { Autoplay = true, ScriptPath = "in.jsonl", Headless = true, Steps = 10 } },
@@ -40,7 +41,7 @@ public class CommandLineTests
     [InlineData("--foo", "unknown option '--foo'")]
     [InlineData("sandbox", "unexpected argument 'sandbox'")]
     [InlineData("--headless true --steps 1", "unexpected argument 'true'")]
-    [InlineData("--build nope", "unknown build 'nope'; the builds are: sandbox")]
+    [InlineData("--build nope", "unknown build 'nope'; the builds are: market, sandbox")]
     [InlineData("--build", "--build needs NAME")]
     [InlineData("--store --headless --steps 1", "--store needs PATH, not the option '--headless'")]
     [InlineData("--scene 1", "--scene must be below 1, not 1")]

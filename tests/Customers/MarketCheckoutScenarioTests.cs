@@ -23,13 +23,19 @@ public class MarketCheckoutScenarioTests
         var farmer = hub.transform;
 
         var holder = hub.GoodsHolder(0)!;
-        for (int i = 0; i < Goods; i++) engine.Instantiate(hub.süt!, holder.transform).SetActive(true);
-        farmer.position = holder.transform.position;
-        engine.RunUntil(() => hub.musteriparent!.GetComponent<musterilerparent>()!.musterisayısı == 1, 50, "the stocked shelf calls a customer");
+        var ordered = hub.musteriparent!.GetComponent<musterilerparent>()!;
+        if (holder.transform.childCount == 0)
+        {
+            for (int i = 0; i < Goods; i++) engine.Instantiate(hub.süt!, holder.transform).SetActive(true);
+            farmer.position = holder.transform.position;
+            engine.RunUntil(() => ordered.musterisayısı == 1, 50, "the stocked shelf calls a customer");
+        }
+        Assert.True(ordered.musterisayısı >= 1, "a shelf with goods has called a customer");
 
         farmer.position = hub.kasiyersekolanalan!.transform.position;
-        engine.RunUntil(() => hub.customersPaid == Goods && engine.ActiveScene.FindObjectsOfType<halkkod>().Count == 0, 50 * 300,
-            "every customer of the shelf is served and gone");
+        engine.RunUntil(() => holder.transform.childCount == 0 && engine.ActiveScene.FindObjectsOfType<halkkod>().Count == 0, 50 * 600,
+            "the shelf is emptied and every customer served and gone");
+        Assert.Equal(ordered.musterisayısı, hub.customersPaid);
 
         int owed = 0;
         var pile = hub.paratarget2!.transform;

@@ -22,7 +22,7 @@ public class PhysicsBroadPhaseTests
     }
 
     /// <summary>
-    /// Wandering kinematic bodies among triggers of every shape, a huge one included; now and then a
+    /// Wandering kinematic bodies (a few of them triggers) among triggers of every shape, a huge one included; now and then a
     /// trigger moves or switches off and on, so the kept grid of body-less colliders must notice. The
     /// log is sorted per step.
     /// </summary>
@@ -55,6 +55,8 @@ public class PhysicsBroadPhaseTests
             {
                 var at = new Vector3(random.Range(-10f, 10f), 0f, random.Range(-10f, 10f));
                 var go = i % 2 == 0 ? Sphere(scene, $"B{i}", at, 0.3f) : Box(scene, $"B{i}", at, new Vector3(0.5f));
+                // Some bodies carry a trigger, so bodies also meet each other.
+                go.GetComponent<Collider>()!.isTrigger = i % 5 == 0;
                 Body(go, kinematic: true);
                 Listen(go, log);
                 bodies.Add(go.transform);

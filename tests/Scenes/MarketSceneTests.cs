@@ -16,9 +16,9 @@ public class MarketSceneTests
     private static readonly HashSet<string> RunTimeFields =
         ["hedef", "manavtezgahı", "sutunrafagidicegikupler", "winkanvas", "losekanvas", "itismealanındainsantoplama"];
 
-    private static (Engine Engine, Scene Scene, karakterkod Hub) Load(int buildIndex)
+    private static (Engine Engine, Scene Scene, karakterkod Hub) Load(int buildIndex, ISettingsStore? store = null)
     {
-        var engine = new Engine(new EngineOptions { Profile = MarketProfile.Create(), Log = _ => { } });
+        var engine = new Engine(new EngineOptions { Profile = MarketProfile.Create(), Log = _ => { }, Store = store ?? new InMemorySettingsStore() });
         engine.LoadScene(buildIndex);
         var scene = engine.ActiveScene;
         return (engine, scene, scene.FindObjectOfType<karakterkod>()!);
@@ -415,10 +415,39 @@ public class MarketSceneTests
     [Theory, MemberData(nameof(Levels))]
     public void The_scene_starts_and_runs_without_a_fault(int buildIndex)
     {
-        var (engine, _, hub) = Load(buildIndex);
+        // The level is the store's: the level-2 scene is entered with level 2 stored.
+        var store = new InMemorySettingsStore();
+        store.Write("levelimizz", buildIndex + 1);
+        var (engine, _, hub) = Load(buildIndex, store);
         engine.RunFixedSteps(50);
         Assert.Equal(0, engine.ExceptionCount);
         Assert.Equal(buildIndex + 1, hub.levelimiz);
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void With_five_areas_restored_the_final_zone_is_shown_inside_the_open_market(int buildIndex)
+    {
+        var store = new InMemorySettingsStore();
+        store.Write("levelimizz", buildIndex + 1);
+        store.Write("tutorialdamıyızz", 0);
+        store.Write("acilanalansayısıı", 5);
+        var (engine, _, hub) = Load(buildIndex, store);
+        engine.RunFrame();
+        Assert.True(hub.acılcakalan7!.activeInHierarchy);
+        Assert.True(hub.acılcakalan7.transform.position.Z > hub.sınır!.transform.position.Z + 5f);
+        for (int shelf = 2; shelf < karakterkod.ShelfCount; shelf++)
+            Assert.True(Child(hub.raflar!, shelf).transform.position.Z > hub.sınır.transform.position.Z + 5f, $"shelf {shelf}");
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_starter_shelf_sends_its_first_customer_along_the_routes_into_the_queue(int buildIndex)
+    {
+        var store = new InMemorySettingsStore();
+        store.Write("levelimizz", buildIndex + 1);
+        var (engine, _, hub) = Load(buildIndex, store);
+        engine.RunUntil(() => hub.musteriparent22!.transform.childCount == 1, 1500, "the first customer queues at the cash desk");
+        Assert.Equal(2, hub.GoodsHolder(0)!.transform.childCount);
+        Assert.Equal(0, engine.ExceptionCount);
     }
 
     private static List<GameObject> Children(GameObject parent)

@@ -98,6 +98,21 @@ public class CollectingTests
     }
 
     [Fact]
+    public void A_crafted_good_picked_up_with_a_volume_of_its_own_has_it_switched_off()
+    {
+        var f = StationFixture.Start();
+        var egg = Crafted(f, 1)[0];
+        var volume = egg.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        f.Stand(f.CraftOutput);
+
+        f.Steps(6);
+
+        Assert.Same(f.Bag.transform, egg.transform.parent);
+        Assert.False(volume.enabled);
+    }
+
+    [Fact]
     public void An_unfinished_first_good_stays_but_the_pulse_still_comes_every_sixth_step()
     {
         var f = StationFixture.Start(store: s => s.Write("maxstacksayısıı", 21));

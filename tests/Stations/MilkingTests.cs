@@ -85,6 +85,9 @@ public class MilkingTests
     public void Leaving_while_milk_flies_destroys_it_and_the_next_entry_counts_the_real_stack()
     {
         var f = AtCow(speed: 8);
+        // The milk in flight is the milk holder's, whatever the scene bound to inekcıktıı.
+        var elsewhere = f.Good(f.Station.transform, GoodKinds.Bread, "baska");
+        f.Hub.inekcıktıı = elsewhere;
         f.Stand(f.MilkingZone);
         f.Steps(7);
         Assert.Equal(1, f.MilkHolder.transform.childCount);
@@ -93,6 +96,7 @@ public class MilkingTests
         f.Steps(1);
 
         Assert.Equal(0, f.MilkHolder.transform.childCount);
+        Assert.Equal(GoodKinds.Bread, elsewhere.transform.childCount);
         Assert.Same(f.Spare.transform, f.Placeholder.transform.parent);
         Assert.Equal(0, f.Hub.sutuvermesayısı);
         Assert.Equal(0f, f.FillImage.GetComponent<Image>()!.fillAmount);

@@ -65,15 +65,17 @@ public class ShelfPurchaseTests
     }
 
     [Fact]
-    public void Standing_on_after_the_purchase_pays_nothing_more()
+    public void A_pad_still_touched_after_its_purchase_is_not_bought_a_second_time()
     {
-        var f = BuyShelfOne();
+        // A second volume on the shelf goes on reporting once the purchase box is off.
+        var f = BuyShelfOne(before: f => f.Shelf(1).AddComponent<SphereCollider>().isTrigger = true);
         float balance = f.Hub.parasayısı;
 
         f.Steps(40);
 
         Assert.Equal(balance, f.Hub.parasayısı);
         Assert.Equal(1, f.Engine.Store.Read("acilanrafsayısıı", 0));
+        Assert.Equal(148, f.Hub.triggersuresi);
     }
 
     [Fact]
