@@ -34,7 +34,11 @@ public partial class karakterkod
     }
 
     // The queue only moves its customers while nobody is hired to take their money.
-    private void EnableQueue() => SceneParts.SetBehaviourEnabled(musteriparent22, "koddd", true);
+    private void EnableQueue()
+    {
+        var queue = musteriparent22 == null ? null : musteriparent22.GetComponent<koddd>();
+        if (queue is not null) queue.enabled = true;
+    }
 
     private void SetStaffPrices(int level)
     {

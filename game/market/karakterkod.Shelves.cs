@@ -111,7 +111,11 @@ public partial class karakterkod
     }
 
     // The goods holder's behaviour calls customers once it is enabled.
-    private static void EnableGoodsHolder(GameObject? holder) => SceneParts.SetBehaviourEnabled(holder, "masascript", true);
+    private static void EnableGoodsHolder(GameObject? holder)
+    {
+        var calling = holder == null ? null : holder.GetComponent<masascript>();
+        if (calling is not null) calling.enabled = true;
+    }
 
     private GameObject? Template(GoodsTemplate kind) => kind switch
     {

@@ -24,6 +24,12 @@ public class StationsTourTests(ITestOutputHelper output)
             script.ApplyDue(engine.Time.FixedStepCount, sink);
             engine.RunFrame();
             long s = engine.Time.FixedStepCount;
+            if (s >= 150 && s <= 185 && hub.MilkHolder!.transform.childCount > 0)
+            {
+                var m = hub.MilkHolder!.transform.GetChild(0);
+                output.WriteLine($"  {s}: milk {m.position} xx {m.gameObject.GetComponent<sutscript>()!.xx} target {hub.kuplinear!.transform.GetChild(m.gameObject.GetComponent<sutscript>()!.xx).position} scale {m.lossyScale}");
+            }
+            if (s == 153) for (int k = 0; k < 15; k++) output.WriteLine($"   p{k} {hub.kuplinear!.transform.GetChild(k).position}");
             if (s % 10 == 0)
                 output.WriteLine($"{s}: pos {hub.transform.position} bag {hub.canta!.transform.childCount} holder0 {hub.GoodsHolder(0)!.transform.childCount} holder1 {hub.GoodsHolder(1)!.transform.childCount} shelf1 {SceneParts.GetText(SceneParts.Child(hub.Shelf(1), 1))} area1 {SceneParts.GetText(SceneParts.Child(hub.acılcakalan1, 1))} bal {hub.parasayısı} areas {hub.acilanalansayısı} milkfly {hub.MilkHolder!.transform.childCount} notes {hub.parayerimiz!.transform.childCount}");
         }
