@@ -12,6 +12,7 @@ namespace Haymarket.Bench;
 /// ratio reads as grid / all-pairs.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class PhysicsBench
 {

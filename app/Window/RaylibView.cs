@@ -19,6 +19,7 @@ public sealed class RaylibView : IGameView
     private RawInput last;
     private Engine? hooked;
     private float lastFrameSeconds;
+    private bool focused = true;
 
     public bool CloseRequested => window?.CloseRequested ?? true;
 
@@ -58,6 +59,13 @@ public sealed class RaylibView : IGameView
         double dt = lastFrameSeconds > 0 ? lastFrameSeconds : 1.0 / 60;
         noticeLeft = Math.Max(0, noticeLeft - dt);
         pulseLeft = Math.Max(0, pulseLeft - dt);
+        // The game saves when the window loses the focus, as a phone app does when sent to the background.
+        bool nowFocused = Window.IsFocused;
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            hooked?.SetFocus(focused);
+        }
         return dt;
     }
 

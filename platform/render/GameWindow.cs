@@ -57,6 +57,8 @@ public sealed class GameWindow : IDisposable
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    public bool IsFocused => Raylib.IsWindowFocused();
+
     public Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Seconds the last frame took, as raylib measured it.</summary>
