@@ -37,8 +37,7 @@ public partial class karakterkod
             sprout.transform.localPosition = SproutPlace;
             sprout.transform.localEulerAngles = Vector3.Zero;
         }
-        SceneParts.SetBoxEnabled(crop, false);
-        crop.transform.SetParent(canta!.transform);
+        CarriedGoods.Join(crop.transform, canta!.transform);
         Engine.Haptics.MediumImpact();
     }
 
@@ -75,12 +74,7 @@ public partial class karakterkod
         if (canta!.transform.childCount >= CraftedCarryLimit || sutbırakmasayac < CraftedPickupPace || SceneParts.ChildCount(pile) == 0) return;
         var first = pile!.transform.GetChild(0);
         var marker = first.gameObject.GetComponent<okeymi>();
-        if (marker is not null && marker.okeymiyiz == 1)
-        {
-            // As with a harvested crop: a live volume in the bag would report every zone it touches a second time.
-            SceneParts.SetBoxEnabled(first.gameObject, false);
-            first.SetParent(canta.transform);
-        }
+        if (marker is not null && marker.okeymiyiz == 1) CarriedGoods.Join(first, canta.transform);
         Engine.Haptics.MediumImpact();
         sutbırakmasayac = 0;
     }

@@ -102,7 +102,7 @@ public partial class karakterkod
             }
             ReturnPlaceholder();
             // It leaves the holder, so the next good in flight is now at index i.
-            milk.SetParent(canta.transform);
+            CarriedGoods.Join(milk, canta.transform);
         }
     }
 

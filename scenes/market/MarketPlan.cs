@@ -8,11 +8,11 @@ namespace Haymarket.Scenes;
  edge of what is open and moves back as each area is bought.
 
    z  200 +--------------------- far fence, customers' gate at x 0 ----------------------+
-          |  cow (inekk) -26,186    W0 (route start)            ok1   cash desk 27,140    |
-          |  milking zone -26,170        shelf 0 -12,164  shelf 1 12,164 (rafalanı2)     |
-          |  trash 1 -36,150     farmer starts -2,148      queue x 20, z 138..168         |
-          |  upgrade pad -24,136            queue entry (masa) 8,128   money pile 30,121  |
-          |  income pile 1 -33,118   area-1 pad -8,118   final point 18,118 -> exit 50,118 |
+          |  cow (inekk) -26,186    W0 (route start)          queue x 27, z 153..188      |
+          |  milking zone -26,170        shelf 0 -12,164  shelf 1 12,164   -> exit 66,160 |
+          |  trash 1 -36,150     farmer starts -2,148   queue entry 16,148  final 27,153  |
+          |  upgrade pad -24,136                      cash desk 27,140, ok1 at its zone   |
+          |  income pile 1 -33,118   area-1 pad -8,118                 money pile 30,121  |
    z  110 +-------------------------- boundary at start ---------------------------------+
    area 1 |  shelves 2, 3 at z 92 | customer upgrade pad 28,72 | income 2 | area-2 pad 0,42 |
    z 31.7 +--------------------------------------------------------------------------------+
@@ -26,7 +26,9 @@ namespace Haymarket.Scenes;
    z-283.9+--------------------------------------------------------------------------------+
 
  Customers walk down the lane at x -3 to the last waypoint beside their shelf, step into its goods
- holder, and walk back up the lane at x +3 to the queue entry beside the cash desk. Every volume an
+ holder, and walk back up the lane at x +3 to the queue entry beside the cash desk. The queue runs
+ up from the desk's far end, so a customer who has paid walks off to the right above the desk and
+ out past the fence, and is gone (3 s after paying) before it reaches the trees. Every volume an
  agent steers into is at least 10 units across, wider than the 4.8-unit turning circle of a
  customer (0.25 units and 3 degrees a step). The floor volume alan0 is scaled by 3.69 along z
  about z 148.9, so that its near edge follows the boundary as its depth takes 63.5, 111.4, 160.4.
@@ -96,18 +98,22 @@ internal static class MarketPlan
     public static readonly Vector3 Desk = new(27f, 0f, 140f);
     public static readonly Vector3 ServingZone = new(34f, 0f, 140f);
     public static readonly Vector3 MoneyPile = new(30f, 0f, 121f);
-    public static readonly Vector3 QueueEntry = new(8f, 0f, 128f);
+    public static readonly Vector3 QueueEntry = new(16f, 0f, 148f);
     public const int QueuePlaces = 6;
-    public static Vector3 QueuePlace(int i) => new(20f, 0f, 138f + 6f * i);
-    public static Vector3 QueueFacing(int i) => i == 0 ? new Vector3(27f, 0f, 138f) : QueuePlace(i - 1);
+
+    // Places 7 apart: under the camera's slant a customer then shows above the one in front of him.
+    public static Vector3 QueuePlace(int i) => new(27f, 0f, 153f + 7f * i);
+
+    /// <summary>The first customer faces the desk's far end, where the till is; the others the back of the one ahead.</summary>
+    public static Vector3 QueueFacing(int i) => i == 0 ? new Vector3(27f, 0f, 146f) : QueuePlace(i - 1);
 
     // Customers.
     public static readonly Vector3 CustomerSpawn = new(0f, 0f, 212f);
     public const float DownLaneX = -3f;
     public const float UpLaneX = 3f;
     public static readonly Vector3 RouteStart = new(DownLaneX, 0f, 192f);
-    public static readonly Vector3 FinalPoint = new(18f, 0f, 118f);
-    public static readonly Vector3 Exit = new(50f, 0f, 118f);
+    public static readonly Vector3 FinalPoint = QueuePlace(0);
+    public static readonly Vector3 Exit = new(66f, 0f, 160f);
     public static readonly Vector3 LaneTop = new(UpLaneX, 0f, 112f);
 
     // Staff waiting by the cow until hired.

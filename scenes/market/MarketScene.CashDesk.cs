@@ -23,8 +23,9 @@ internal sealed partial class MarketScene
         var desk = kit.Empty("kasa", null, MarketPlan.Desk);
         kit.Box("tezgah", desk.transform, new Vector3(0f, 2.1f, 0f), new Vector3(4f, 4.2f, 12f), look.Barn);
         kit.Box("ust", desk.transform, new Vector3(0f, 4.35f, 0f), new Vector3(4.6f, 0.3f, 12.6f), look.Roof);
-        kit.Box("yazarkasa", desk.transform, new Vector3(0.4f, 5.3f, -2f), new Vector3(2.2f, 1.6f, 2.2f), MarketColors.SteelDark);
-        kit.Box("ekran", desk.transform, new Vector3(0.4f, 6.5f, -2f), new Vector3(1.8f, 1f, 0.3f), MarketColors.Money);
+        // The till stands at the far end, where the first customer of the queue pays.
+        kit.Box("yazarkasa", desk.transform, new Vector3(0f, 5.3f, 4f), new Vector3(2.2f, 1.6f, 2.2f), MarketColors.SteelDark);
+        kit.Box("ekran", desk.transform, new Vector3(0f, 6.5f, 4.9f), new Vector3(1.8f, 1f, 0.3f), MarketColors.Money);
         kit.Label("tabela", desk.transform, new Vector3(0f, 13f, 0f), "CASH", 20f, MarketColors.Text, look.Barn);
         var balance = kit.Label("txtpara", desk.transform, new Vector3(0f, 10.5f, 0f), "0", 22f, MarketColors.Gold, MarketColors.Plate);
         hub.txtpara = balance;
@@ -62,10 +63,14 @@ internal sealed partial class MarketScene
         var table = kit.Empty("paramasasi", null, MarketPlan.MoneyPile);
         kit.Box("ust", table.transform, new Vector3(0f, 2.6f, 0f), new Vector3(9f, 0.4f, 5f), look.Wood);
         kit.Box("ayak", table.transform, new Vector3(0f, 1.2f, 0f), new Vector3(7.5f, 2.4f, 3.8f), look.WoodDark);
+        // The farmer picks the money up from beside the table, not from on top of it.
+        SceneKit.Solid(table, new Vector3(9f, 6f, 5f), new Vector3(0f, 3f, 0f));
 
         moneyPile = kit.Empty("paratarget2", null, MarketPlan.MoneyPile);
+        // Four stacks a note's length apart in two rows on the table top.
         for (int k = 0; k < PileSlots; k++)
-            kit.Empty("yigin" + k, moneyPile.transform, new Vector3((k % 4 - 1.5f) * 2f, 2.9f, k < 4 ? -1.1f : 1.1f));
+            kit.Empty("yigin" + k, moneyPile.transform, new Vector3((k % 4 - 1.5f) * 2.2f, 2.9f, k < 4 ? -1.1f : 1.1f));
+        moneyPile.AddComponent<MoneyPileStack>();
 
         var pickup = kit.Empty("paratarget", null, MarketPlan.MoneyPile + new Vector3(0f, 0f, -1f));
         SceneKit.Trigger(pickup, new Vector3(12f, 10f, 12f), new Vector3(0f, 5f, 0f));

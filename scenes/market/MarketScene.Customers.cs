@@ -11,6 +11,7 @@ namespace Haymarket.Scenes;
 internal sealed partial class MarketScene
 {
     private static readonly Vector3 WaypointBox = new(12f, 10f, 12f);
+    private const float VipBasketScale = 10f;
 
     private GameObject customers = null!;
     private GameObject customerTemplate = null!;
@@ -114,10 +115,12 @@ internal sealed partial class MarketScene
         var body = BuildPerson("model", customer.transform, Vector3.Zero, Color.FromHex(0xE76F51), Color.FromHex(0x264653), Color.FromHex(0x8AB17D));
         body.transform.localScale = new Vector3(0.92f);
         Motion.Animate(body, WalkController("musterinapsın"));
-        // Baskets keep scale 1, as the neutral parent does: taken goods shrink towards the local
-        // scale they had there, so the same numbers keep their size in the basket.
+        // The ordinary basket keeps scale 1, as the neutral parent does: taken goods shrink towards
+        // the local scale they had there, so the same numbers keep their size in the basket. A VIP's
+        // goods shrink towards a local scale of 0.1 whatever their kind; its basket is scaled so
+        // that this is about a shelf's size.
         kit.Empty("sepet", customer.transform, new Vector3(0f, 5.5f, 2.4f));
-        kit.Empty("sepetvip", customer.transform, new Vector3(0f, 5.5f, 2.4f));
+        kit.Empty("sepetvip", customer.transform, new Vector3(0f, 5.5f, 2.4f)).transform.localScale = new Vector3(VipBasketScale);
         var vip = BuildPerson("vipmodel", customer.transform, Vector3.Zero, MarketColors.Gold, Color.FromHex(0x1D1D1D), Color.FromHex(0x1D1D1D));
         vip.transform.localScale = new Vector3(0.92f);
         kit.Box("tac", vip.transform, new Vector3(0f, 11.2f, 0f), new Vector3(2f, 0.8f, 2f), MarketColors.Gold);

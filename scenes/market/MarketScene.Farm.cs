@@ -9,6 +9,10 @@ internal sealed partial class MarketScene
     // Milk holders are flat in y: the milk made there is scaled (1, 0.0675, 0.0825) or (0.09, 1.2, 0.09),
     // which these holders turn back into an evenly sized bottle.
     private static readonly Vector3 MilkHolderScale = new(7f, 0.525f, 7f);
+
+    // The farmer's milk crosses the yard at the size of a shelf bottle, so that it shows in flight;
+    // the stack gives it its carried size as it lands.
+    private static readonly Vector3 FlyingMilkHolderScale = MilkHolderScale * 1.8f;
     private const int FieldSlotsX = 2;
     private const int FieldSlotsZ = 3;
     private const float FieldSpacing = 6f;
@@ -27,7 +31,7 @@ internal sealed partial class MarketScene
         var zone = kit.EmptyAt("inekcıktı", group.transform, MarketPlan.MilkingZone);
         SceneKit.Trigger(zone, new Vector3(12f, 10f, 12f), new Vector3(0f, 5f, 0f));
         var holder = kit.EmptyAt("suttutucu", zone.transform, udder);
-        holder.transform.localScale = MilkHolderScale;
+        holder.transform.localScale = FlyingMilkHolderScale;
         kit.Box("zemin", zone.transform, new Vector3(0f, 0.12f, 0f), new Vector3(10f, 0.2f, 10f), MarketColors.MilkCap);
         kit.Box("ic", zone.transform, new Vector3(0f, 0.16f, 0f), new Vector3(8.6f, 0.2f, 8.6f), MarketColors.Milk);
         var point0 = kit.EmptyAt("point0", group.transform, udder);

@@ -34,8 +34,7 @@ internal sealed partial class MarketScene
         var placeholder = kit.Empty("yapayobje", spare.transform);
 
         var notes = kit.Empty("parayerimiz", farmer.transform, new Vector3(0f, 6f, 0f));
-        // The model note is hidden; the paying step shows the copies it makes of it.
-        kit.Box("banknot", notes.transform, Vector3.Zero, NoteSize, MarketColors.Money).GetComponent<MeshRenderer>()!.enabled = false;
+        BuildPaymentNoteModel(notes.transform);
 
         walker.rb = body;
         walker.ciftci = model;
@@ -64,6 +63,22 @@ internal sealed partial class MarketScene
     }
 
     private static readonly Vector3 NoteSize = new(1.6f, 0.16f, 0.8f);
+    private static readonly Vector3 PaymentNoteSize = new(2.2f, 0.12f, 1.1f);
+
+    /// <summary>
+    /// The model of the notes paid onto a price pad, hidden; the paying step shows the copies it
+    /// makes. Pale with a green band, so that it reads on the green pads; tossed at a slant and
+    /// turned across the way to a pad beside the farmer, so that the notes in flight stay apart.
+    /// </summary>
+    private void BuildPaymentNoteModel(Transform holder)
+    {
+        var model = kit.Empty("banknot", holder);
+        model.transform.localEulerAngles = new Vector3(18f, 70f, 0f);
+        var paper = kit.Box("kagit", model.transform, Vector3.Zero, PaymentNoteSize, MarketColors.MoneyBand);
+        var band = kit.Box("serit", model.transform, new Vector3(0f, 0.02f, 0f), new Vector3(0.7f, 0.14f, 1.12f), MarketColors.Money);
+        paper.GetComponent<MeshRenderer>()!.enabled = false;
+        band.GetComponent<MeshRenderer>()!.enabled = false;
+    }
 
     // A collected note shrinks towards its scale less 0.5, so notes are drawn at scale 1.5.
     private const float NoteScale = 1.5f;

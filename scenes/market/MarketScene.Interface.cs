@@ -26,12 +26,14 @@ internal sealed partial class MarketScene
         Motion.Play(effect, MoneyEffectClip(), automatically: false);
         hub.objetxtparaefekt = effect;
 
-        var fill = ui.Image("imagedolma", canvas.transform, UiKit.Center, Vector2.Zero, new Vector2(110f, 110f), MarketColors.Milk, SpriteShape.Circle);
-        var ring = fill.GetComponent<Image>()!;
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = 0f;
-        ring.raycastTarget = false;
+        // A bar over the cow that grows towards the next bottle. Nothing is drawn behind it: the hub
+        // never hides the image, and an empty fill draws nothing, so it goes when the farmer walks off.
+        var fill = ui.Image("imagedolma", canvas.transform, UiKit.Center, Vector2.Zero, new Vector2(220f, 40f), MarketColors.MilkCap, SpriteShape.Rect);
+        var bar = fill.GetComponent<Image>()!;
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        bar.raycastTarget = false;
         hub.imagedolma = fill;
 
         var hint = ui.Rect("objeparmak", canvas.transform, UiKit.Bottom, new Vector2(0f, 600f), new Vector2(700f, 220f));
@@ -41,11 +43,34 @@ internal sealed partial class MarketScene
 
         BuildUpgradePanel(canvas.transform);
 
-        var cover = ui.Image("animgecis", canvas.transform, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), look.Sky, SpriteShape.Rect);
+        BuildTransitionCover(canvas.transform);
+    }
+
+    /// <summary>
+    /// The cover that comes down over the market when its last area is bought: the sky of the level
+    /// that comes next, with the news on it, all fading in together before that level loads.
+    /// </summary>
+    private void BuildTransitionCover(Transform canvas)
+    {
+        var next = MarketLook.ForLevel(level == 2 ? 1 : 2);
+        var cover = ui.Image("animgecis", canvas, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), next.Sky, SpriteShape.Rect);
         cover.GetComponent<RectTransform>()!.Stretch();
+        var title = ui.Text("baslik", cover.transform, UiKit.Center, new Vector2(0f, 160f), new Vector2(1000f, 140f), "LEVEL COMPLETE!", 96f, MarketColors.TextDark);
+        var badge = ui.Image("rozet", cover.transform, UiKit.Center, new Vector2(0f, -40f), new Vector2(180f, 180f), MarketColors.Gold, SpriteShape.Circle);
+        var sign = ui.Text("dolar", badge.transform, UiKit.Center, Vector2.Zero, new Vector2(180f, 180f), "$", 110f, MarketColors.TextDark);
+        var news = ui.Text("haber", cover.transform, UiKit.Center, new Vector2(0f, -220f), new Vector2(1000f, 90f),
+            level == 2 ? "BACK TO THE SUMMER MARKET" : "ON TO THE WINTER MARKET", 56f, next.Barn);
+        foreach (var part in new[] { title, badge, sign, news }) FadeInWithCover(part);
         Motion.Animate(cover, Motion.Single("cover", CoverClip()));
         cover.SetActive(false);
         hub.animgecis = cover;
+    }
+
+    // The clip fades these in from the cover's own first frame; until then they are transparent.
+    private static void FadeInWithCover(GameObject part)
+    {
+        if (part.GetComponent<TextLabel>() is { } text) text.color = text.color.WithAlpha(0f);
+        if (part.GetComponent<Image>() is { } image) image.color = image.color.WithAlpha(0f);
     }
 
     private void BuildBalanceBar(Transform canvas)
@@ -148,7 +173,15 @@ internal sealed partial class MarketScene
             .Add(new MemberTrack(typeof(TextLabel), "color.a", Interpolation.Linear, new FloatKey(0f, 1f), new FloatKey(0.8f, 1f), new FloatKey(1.2f, 0f)))
             .Add(new MemberTrack(typeof(RectTransform), "anchoredPosition.Y", Interpolation.Smooth, new FloatKey(0f, -300f), new FloatKey(1.2f, -220f)));
 
+    // The cover is child path [], its title [0], badge [1] with its sign [1, 0], and news [2].
     private static AnimationClip CoverClip() =>
         new AnimationClip("cover", 1f)
-            .Add(new MemberTrack(typeof(Image), "color.a", Interpolation.Smooth, new FloatKey(0f, 0f), new FloatKey(0.8f, 1f), new FloatKey(1f, 1f)));
+            .Add(CoverFade(typeof(Image), []))
+            .Add(CoverFade(typeof(TextLabel), [0]))
+            .Add(CoverFade(typeof(Image), [1]))
+            .Add(CoverFade(typeof(TextLabel), [1, 0]))
+            .Add(CoverFade(typeof(TextLabel), [2]));
+
+    private static MemberTrack CoverFade(Type component, int[] path) =>
+        new(component, "color.a", Interpolation.Smooth, new FloatKey(0f, 0f), new FloatKey(0.8f, 1f), new FloatKey(1f, 1f)) { path = path };
 }

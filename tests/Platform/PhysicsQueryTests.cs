@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haymarket.Platform;
 using Haymarket.Tests.Support;
-using Xunit;
 using static Haymarket.Tests.Platform.PhysicsFixture;
 
 namespace Haymarket.Tests.Platform;

@@ -44,7 +44,7 @@ public class ShelfPurchaseTests
         var f = BuyShelfOne();
         var holder = f.GoodsHolder(1);
         var box = holder.GetComponent<BoxCollider>()!;
-        var script = holder.GetComponent<StationFixture.masascript>()!;
+        var script = holder.GetComponent<masascript>()!;
 
         StationAssert.Close(karakterkod.OpeningHolderSize, box.size);
         StationAssert.Close(new Vector3(6f), f.Hub.boxcollidersizeı);

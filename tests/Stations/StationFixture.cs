@@ -425,11 +425,6 @@ public sealed class StationFixture
         return go;
     }
 
-    // The goods holder's own behaviour belongs to the checkout; the hub only switches it on by name.
-    public sealed class masascript : Behaviour
-    {
-    }
-
     // The crafting station's behaviour; the hub writes its slide flag on entry to the output.
     public sealed class craft : Behaviour
     {
