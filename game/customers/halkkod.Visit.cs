@@ -133,8 +133,7 @@ public partial class halkkod
         for (int i = holder.transform.childCount - 1; i >= 0; i--)
         {
             var good = holder.transform.GetChild(i);
-            QuietCollisions(good.gameObject);
-            good.SetParent(sepetimiz2.transform);
+            CarriedGoods.Join(good, sepetimiz2.transform);
         }
     }
 
@@ -161,15 +160,9 @@ public partial class halkkod
     {
         if (holder == null || holder.transform.childCount == 0) return null;
         var good = holder.transform.GetChild(holder.transform.childCount - 1);
-        QuietCollisions(good.gameObject);
+        CarriedGoods.Quiet(good);
         good.SetParent(bos == null ? null : bos.transform);
         return good.gameObject;
-    }
-
-    /// <summary>Taken goods travel with the customer; their colliders must not walk it into volumes.</summary>
-    private static void QuietCollisions(GameObject good)
-    {
-        foreach (var collider in good.GetComponentsInChildren<Collider>(includeInactive: true)) collider.enabled = false;
     }
 
     /// <summary>An emptied shelf waits for goods; otherwise the next customer comes in 5 s.</summary>

@@ -56,13 +56,4 @@ public static class SceneParts
         var box = target == null ? null : target.GetComponent<BoxCollider>();
         if (box is not null) box.enabled = enabled;
     }
-
-    /// <summary>Switches a behaviour found by its class name, for classes another subsystem owns.</summary>
-    public static void SetBehaviourEnabled(GameObject? target, string className, bool enabled)
-    {
-        if (target == null) return;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && b.GetType().Name == className) b.enabled = enabled;
-    }
 }
