@@ -16,10 +16,10 @@ internal static class AdOverlay
         r.Ui.AddRoundedRect(Card, 24, new Color4(0.98f, 0.95f, 0.86f));
         r.Ui.AddRoundedRect(CloseButton, 18, new Color4(0.85f, 0.33f, 0.26f));
         r.Ui.Flush();
-        r.Text.AddScreenText(new Vector2(270, 300), "Advertisement", 44, new Color4(0.3f, 0.2f, 0.1f), TextAlign.TopCenter);
-        r.Text.AddScreenText(new Vector2(270, 420), "Fresh milk, every day!", 30, new Color4(0.35f, 0.45f, 0.2f), TextAlign.TopCenter);
-        r.Text.AddScreenText(new Vector2(270, 480), "(closes by itself)", 22, new Color4(0.5f, 0.45f, 0.4f), TextAlign.TopCenter);
-        r.Text.AddScreenText(CloseButton.Center, "Close", 30, Color4.White, TextAlign.Center);
+        r.Text.AddScreenText(new Vector2(270, 300), "Advertisement", 44, new Color4(0.3f, 0.2f, 0.1f), TextAnchor.TopCenter);
+        r.Text.AddScreenText(new Vector2(270, 420), "Fresh milk, every day!", 30, new Color4(0.35f, 0.45f, 0.2f), TextAnchor.TopCenter);
+        r.Text.AddScreenText(new Vector2(270, 480), "(closes by itself)", 22, new Color4(0.5f, 0.45f, 0.4f), TextAnchor.TopCenter);
+        r.Text.AddScreenText(CloseButton.Center, "Close", 30, Color4.White, TextAnchor.Center);
         r.Text.Flush(default);
     }
 
@@ -34,7 +34,7 @@ internal static class NoticeBar
     {
         r.Ui.AddRect(new RectF(0, 0, 540, 44), new Color4(0.12f, 0.12f, 0.14f, 0.85f));
         r.Ui.Flush();
-        r.Text.AddScreenText(new Vector2(270, 22), text, 16, new Color4(1f, 0.9f, 0.6f), TextAlign.Center);
+        r.Text.AddScreenText(new Vector2(270, 22), text, 16, new Color4(1f, 0.9f, 0.6f), TextAnchor.Center);
         r.Text.Flush(default);
     }
 }
@@ -62,9 +62,9 @@ internal static class PauseOverlay
             r.Ui.AddRoundedRect(ItemRect(i), 20, color);
         }
         r.Ui.Flush();
-        r.Text.AddScreenText(new Vector2(270, 280), "Paused", 52, Color4.White, TextAlign.TopCenter);
+        r.Text.AddScreenText(new Vector2(270, 280), "Paused", 52, Color4.White, TextAnchor.TopCenter);
         for (int i = 0; i < PauseMenu.Items.Count; i++)
-            r.Text.AddScreenText(ItemRect(i).Center, PauseMenu.Items[i].Label, 32, new Color4(0.25f, 0.18f, 0.1f), TextAlign.Center);
+            r.Text.AddScreenText(ItemRect(i).Center, PauseMenu.Items[i].Label, 32, new Color4(0.25f, 0.18f, 0.1f), TextAnchor.Center);
         r.Text.Flush(default);
     }
 }

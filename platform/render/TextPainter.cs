@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Platform;
 using Raylib_cs;
 
 namespace Haymarket.Render;
@@ -36,9 +37,9 @@ public sealed unsafe class TextPainter : IDisposable
 
     /// <summary>Text centred on a world point's projection; skipped when the point is behind the camera.</summary>
     public void AddWorldLabel(Vector3 world, string text, float sizePx, Color4 color, Color4? plate = null) =>
-        Push(new TextItem(text, Vector2.Zero, world, true, sizePx, color, plate ?? default, plate.HasValue, TextAlign.Center));
+        Push(new TextItem(text, Vector2.Zero, world, true, sizePx, color, plate ?? default, plate.HasValue, TextAnchor.Center));
 
-    public void AddScreenText(Vector2 viewPos, string text, float sizePx, Color4 color, TextAlign align = TextAlign.TopLeft, Color4? plate = null) =>
+    public void AddScreenText(Vector2 viewPos, string text, float sizePx, Color4 color, TextAnchor align = TextAnchor.TopLeft, Color4? plate = null) =>
         Push(new TextItem(text, viewPos, Vector3.Zero, false, sizePx, color, plate ?? default, plate.HasValue, align));
 
     /// <summary>The size of a text block in view pixels (several lines when it holds newlines).</summary>
@@ -133,14 +134,14 @@ public sealed unsafe class TextPainter : IDisposable
         return true;
     }
 
-    // TextAlign lists a 3×3 grid row by row: column → x share, row → y share of the extent.
-    private static Vector2 AlignmentFactor(TextAlign align)
+    // TextAnchor lists a 3×3 grid row by row: column → x share, row → y share of the extent.
+    private static Vector2 AlignmentFactor(TextAnchor align)
     {
         int index = (int)align;
         return new Vector2(index % 3 * 0.5f, index / 3 * 0.5f);
     }
 
-    private struct TextItem(string text, Vector2 anchor, Vector3 world, bool isWorld, float size, Color4 color, Color4 plate, bool hasPlate, TextAlign align)
+    private struct TextItem(string text, Vector2 anchor, Vector3 world, bool isWorld, float size, Color4 color, Color4 plate, bool hasPlate, TextAnchor align)
     {
         public readonly string Text = text;
         public readonly Vector2 Anchor = anchor;
@@ -150,7 +151,7 @@ public sealed unsafe class TextPainter : IDisposable
         public readonly Color4 Color = color;
         public readonly Color4 Plate = plate;
         public readonly bool HasPlate = hasPlate;
-        public readonly TextAlign Align = align;
+        public readonly TextAnchor Align = align;
         public Vector2 TopLeft;
         public Vector2 Extent;
         public bool Visible;

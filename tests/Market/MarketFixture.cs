@@ -1,7 +1,8 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
-using Xunit;
+using Haymarket.Tests.Support;
+using static Haymarket.Tests.Support.MarketParts;
 
 namespace Haymarket.Tests.Market;
 
@@ -11,8 +12,6 @@ namespace Haymarket.Tests.Market;
 /// </summary>
 public sealed class MarketFixture
 {
-    public const int SlotsPerShelf = 9;
-
     public GameObject farmer = null!;
     public karakterkod hub = null!;
     public GameObject raflar = null!;
@@ -60,44 +59,13 @@ public sealed class MarketFixture
         hub.raflar = raflar;
         for (int i = 0; i < karakterkod.ShelfCount; i++) BuildShelf(scene, i);
 
-        for (int n = 0; n <= 5; n++)
-        {
-            alan[n] = scene.Create("alan" + n);
-            if (n > 0)
-            {
-                alan[n].AddComponent<Animator>();
-                alan[n].SetActive(false);
-            }
-        }
-        alan[0].AddComponent<BoxCollider>().size = new Vector3(80f, 2f, 20f);
-        hub.alan0 = alan[0];
-        hub.alan1 = alan[1];
-        hub.alan2 = alan[2];
-        hub.alan3 = alan[3];
-        hub.alan4 = alan[4];
-        hub.alan5 = alan[5];
+        MarketParts.Areas(scene, hub, alan);
+        MarketParts.AreaZones(scene, hub, zones, name => scene.Create(name));
+        zones[7]!.SetActive(false);
+        sınır = MarketParts.Boundary(scene, hub);
 
-        foreach (int n in new[] { 1, 2, 3, 4, 5, 7 }) zones[n] = PurchaseZone(scene, "acılcakalan" + n, active: n != 7);
-        hub.acılcakalan1 = zones[1];
-        hub.acılcakalan2 = zones[2];
-        hub.acılcakalan3 = zones[3];
-        hub.acılcakalan4 = zones[4];
-        hub.acılcakalan5 = zones[5];
-        hub.acılcakalan7 = zones[7];
-        hub.acılcakalan6 = Hidden(scene, "acılcakalan6");
-        hub.yenilevelkapısı = Hidden(scene, "yenilevelkapısı");
-        hub.objelevel2 = scene.Create("objelevel2");
-
-        sınır = scene.Create("sınır");
-        sınır.transform.position = new Vector3(3f, 2f, 100f);
-        hub.sınır = sınır;
-
-        hub.süt = Template(scene, "süt", 1);
-        hub.peynir = Template(scene, "peynir", 2);
-        hub.yumurta = Template(scene, "yumurta", 3);
-        hub.bugday = Template(scene, "bugday", 4);
-        hub.bugday.AddComponent<BoxCollider>();
-        hub.ekmek = Template(scene, "ekmek", 5);
+        MarketParts.Templates(scene, hub);
+        hub.bugday!.AddComponent<BoxCollider>();
 
         hub.txtpara = Label(scene, "txtpara");
         var canvas = scene.Create("kanvas");
@@ -125,11 +93,7 @@ public sealed class MarketFixture
         hub.ekgelirler3 = scene.Create("ekgelirler3");
         hub.ekgelirler4 = scene.Create("ekgelirler4");
         hub.ekgelirler5 = scene.Create("ekgelirler5");
-        hub.acıkolcakmasaa = scene.Create("acıkolcakmasaa");
-        hub.rafalanı2 = scene.Create("rafalanı2");
-        hub.inekk = scene.Create("inekk");
-        hub.upgradealanıı = scene.Create("upgradealanıı");
-        hub.acılcakalantutorial = scene.Create("acılcakalantutorial");
+        MarketParts.TutorialMarkers(scene, hub);
         hub.kasiyersekolanalan = scene.Create("kasiyersekolanalan");
         hub.kasiyer = Hidden(scene, "kasiyer");
         hub.calısan1 = Hidden(scene, "calısan1");
@@ -143,55 +107,21 @@ public sealed class MarketFixture
         shelf.AddComponent<BoxCollider>().isTrigger = true;
         shelf.AddComponent<Animator>();
         shelf.AddComponent<SpriteRenderer>();
-        scene.Create("satilik", shelf.transform);
-        Label(scene, "fiyat", shelf.transform);
-        var bought = scene.Create("raf", shelf.transform);
-        bought.AddComponent<Animator>();
-        var holder = scene.Create("tezgah", bought.transform);
-        holder.AddComponent<BoxCollider>().isTrigger = true;
-        scene.Create("doluluk", bought.transform);
-        scene.Create("parca", bought.transform);
-        scene.Create("bos", bought.transform);
-        var places = scene.Create("yerler", bought.transform);
-        var slots = scene.Create("slots", places.transform);
-        for (int k = 0; k < SlotsPerShelf; k++) scene.Create("slot" + k, slots.transform).transform.position = SlotPosition(i, k);
+        var bought = MarketParts.ShelfChildren(scene, shelf, bought => Holder(scene, bought), (_, k) => SlotPosition(i, k));
         if (i > 0) bought.SetActive(false);
         if (i > 1) shelf.SetActive(false);
     }
 
-    private static GameObject PurchaseZone(Scene scene, string name, bool active)
+    private static GameObject Holder(Scene scene, GameObject bought)
     {
-        var zone = scene.Create(name);
-        scene.Create("zemin", zone.transform);
-        Label(scene, "fiyat", zone.transform);
-        zone.SetActive(active);
-        return zone;
-    }
-
-    private static GameObject Template(Scene scene, string name, int parts)
-    {
-        var good = scene.Create(name);
-        for (int p = 0; p < parts; p++) scene.Create("parca" + p, good.transform);
-        good.SetActive(false);
-        return good;
-    }
-
-    private static GameObject Hidden(Scene scene, string name)
-    {
-        var go = scene.Create(name);
-        go.SetActive(false);
-        return go;
-    }
-
-    private static GameObject Label(Scene scene, string name, Transform? parent = null)
-    {
-        var go = scene.Create(name, parent);
-        go.AddComponent<WorldText>();
-        return go;
+        bought.AddComponent<Animator>();
+        var holder = scene.Create("tezgah", bought.transform);
+        holder.AddComponent<BoxCollider>().isTrigger = true;
+        return holder;
     }
 }
 
-/// <summary>Small readers the market tests share.</summary>
+/// <summary>Small readers the market and station tests share.</summary>
 public static class MarketAsserts
 {
     public static string Text(GameObject? go) => SceneParts.GetText(go) ?? "<no label>";
@@ -202,4 +132,5 @@ public static class MarketAsserts
     {
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
     }
+
 }

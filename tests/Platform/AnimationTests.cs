@@ -387,13 +387,7 @@ public class AnimationTests
             .Add(new MemberTrack(typeof(Receiver), "mode", Interpolation.Step, new FloatKey(0f, 0f), new FloatKey(0.06f, 3f)))
             .Add(new MemberTrack(typeof(Receiver), "tint.a", Interpolation.Linear, new FloatKey(0f, 1f), new FloatKey(0.1f, 0f)));
         var engine = NewEngine();
-        Receiver receiver = null!;
-        engine.LoadScene(scene =>
-        {
-            var go = scene.Create("x");
-            receiver = go.AddComponent<Receiver>();
-            go.AddComponent<Animation>().clip = clip;
-        });
+        var receiver = ReceiverWith(engine, go => go.AddComponent<Animation>().clip = clip);
         Frames(engine, 2);
         Assert.Equal(0, receiver.mode);
         Assert.Equal(0.6f, receiver.tint.a, 4);
@@ -415,13 +409,7 @@ public class AnimationTests
     {
         var clip = new AnimationClip("c", 0.1f, loop).AddEvent(at, "OnHit");
         var engine = NewEngine();
-        Receiver receiver = null!;
-        engine.LoadScene(scene =>
-        {
-            var go = scene.Create("x");
-            receiver = go.AddComponent<Receiver>();
-            go.AddComponent<Animation>().clip = clip;
-        });
+        var receiver = ReceiverWith(engine, go => go.AddComponent<Animation>().clip = clip);
 
         Frames(engine, frames);
 
@@ -433,19 +421,26 @@ public class AnimationTests
     {
         var clip = new AnimationClip("c", 0.5f).AddEvent(0.1f, "OnHit").AddEvent(0.2f, "OnHit").AddEvent(0.45f, "OnHit");
         var engine = NewEngine();
-        Receiver receiver = null!;
-        engine.LoadScene(scene =>
-        {
-            var go = scene.Create("x");
-            receiver = go.AddComponent<Receiver>();
-            go.AddComponent<Animator>().runtimeAnimatorController = OneState(clip);
-        });
+        var receiver = ReceiverWith(engine, go => go.AddComponent<Animator>().runtimeAnimatorController = OneState(clip));
 
         engine.RunFrame(0.3);
         engine.RunFrame(0.3);
         engine.RunFrame(0.3);
 
         Assert.Equal(new long[] { 1, 1, 2 }, receiver.hits);
+    }
+
+    /// <summary>Loads one object holding a receiver and whatever <paramref name="addPlayer"/> adds to play on it.</summary>
+    private static Receiver ReceiverWith(Engine engine, Action<GameObject> addPlayer)
+    {
+        Receiver receiver = null!;
+        engine.LoadScene(scene =>
+        {
+            var go = scene.Create("x");
+            receiver = go.AddComponent<Receiver>();
+            addPlayer(go);
+        });
+        return receiver;
     }
 
     private static AnimatorController OneState(AnimationClip clip)
@@ -569,6 +564,15 @@ public class AnimationTests
         return ps;
     }
 
+    /// <summary>An emitter set up, started and run for some frames.</summary>
+    private static ParticleSystem Played(Engine engine, int frames, Action<ParticleSystem> setUp)
+    {
+        var ps = Emitter(engine, setUp);
+        ps.Play();
+        Frames(engine, frames);
+        return ps;
+    }
+
     [Fact]
     public void A_particle_system_plays_while_it_emits_and_while_its_particles_live()
     {
@@ -605,15 +609,13 @@ public class AnimationTests
     public void Emission_counts_follow_the_rate_and_the_burst(float rate, int burst, int frames, int expected)
     {
         var engine = NewEngine();
-        var ps = Emitter(engine, p =>
+        var ps = Played(engine, frames, p =>
         {
             p.rateOverTime = rate;
             p.burstCount = burst;
             p.startLifetime = 100f;
             p.duration = 100f;
         });
-        ps.Play();
-        Frames(engine, frames);
 
         Assert.Equal(expected, ps.particleCount);
     }
@@ -622,7 +624,7 @@ public class AnimationTests
     public void A_looping_system_bursts_at_every_cycle_and_caps_at_max_particles()
     {
         var engine = NewEngine();
-        var ps = Emitter(engine, p =>
+        var ps = Played(engine, 5, p =>
         {
             p.rateOverTime = 0f;
             p.burstCount = 4;
@@ -630,8 +632,6 @@ public class AnimationTests
             p.startLifetime = 100f;
             p.maxParticles = 10;
         });
-        ps.Play();
-        Frames(engine, 5);
         Assert.Equal(8, ps.particleCount);
         Frames(engine, 5);
         Assert.Equal(10, ps.particleCount);
@@ -643,15 +643,13 @@ public class AnimationTests
         Vector3[] Run(int seed)
         {
             var engine = NewEngine(seed);
-            var ps = Emitter(engine, p =>
+            var ps = Played(engine, 30, p =>
             {
                 p.shape = ParticleShape.Sphere;
                 p.rateOverTime = 100f;
                 p.startLifetime = new MinMax(0.1f, 0.5f);
                 p.startSpeed = new MinMax(1f, 3f);
             });
-            ps.Play();
-            Frames(engine, 30);
             return ps.Particles.ToArray().Select(p => p.position).ToArray();
         }
 
@@ -664,7 +662,7 @@ public class AnimationTests
     public void A_cone_flies_along_the_forward_axis_and_gravity_pulls_particles_down()
     {
         var engine = NewEngine();
-        var ps = Emitter(engine, p =>
+        var ps = Played(engine, 3, p =>
         {
             p.radius = 0f;
             p.angle = 0f;
@@ -673,8 +671,6 @@ public class AnimationTests
             p.fadeOut = true;
             p.transform.localEulerAngles = new Vector3(0, 90, 0);
         });
-        ps.Play();
-        Frames(engine, 3);
         foreach (var p in ps.Particles)
         {
             Assert.True(p.position.X >= 0f);
@@ -692,9 +688,7 @@ public class AnimationTests
     public void Stop_lets_particles_finish_while_clear_and_hiding_end_the_effect_at_once()
     {
         var engine = NewEngine();
-        var ps = Emitter(engine, p => p.rateOverTime = 50f);
-        ps.Play();
-        Frames(engine, 3);
+        var ps = Played(engine, 3, p => p.rateOverTime = 50f);
 
         ps.Stop();
         engine.RunFrame();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymarket.Render;
 using Raylib_cs;
 using Xunit;
+using TextAnchor = Haymarket.Platform.TextAnchor;
 
 namespace Haymarket.Tests.Render;
 
@@ -169,7 +170,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
 
         p.Text.AddWorldLabel(LabelPoint, "Mavi etiket", 40f, Blue);
         p.Text.AddWorldLabel(CubeCentre + new Vector3(0f, 1.2f, 0f), "küp ×3", 26f, Color4.White, new Color4(0.1f, 0.1f, 0.1f, 0.75f));
-        p.Text.AddScreenText(new Vector2(270, 820), "Çiğ süt İşçi ışık ÖÜ ✓ … $12", 28f, Color4.Black, TextAlign.Center, new Color4(1f, 1f, 1f, 0.85f));
+        p.Text.AddScreenText(new Vector2(270, 820), "Çiğ süt İşçi ışık ÖÜ ✓ … $12", 28f, Color4.Black, TextAnchor.Center, new Color4(1f, 1f, 1f, 0.85f));
         p.Text.Flush(Camera);
 
         if (capturePath is not null)

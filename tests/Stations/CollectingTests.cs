@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
+using static Haymarket.Tests.Market.MarketAsserts;
 
 namespace Haymarket.Tests.Stations;
 
@@ -26,8 +27,8 @@ public class CollectingTests
         Assert.Equal(eggs ? karakterkod.EggCropName : karakterkod.WheatCropName, sprout.name);
         Assert.Equal(eggs ? GoodKinds.Egg : GoodKinds.Wheat, sprout.childCount);
         Assert.True(sprout.gameObject.activeSelf);
-        StationAssert.Close(karakterkod.SproutPlace, sprout.localPosition);
-        StationAssert.Close(Vector3.Zero, sprout.localEulerAngles);
+        AssertClose(karakterkod.SproutPlace, sprout.localPosition);
+        AssertClose(Vector3.Zero, sprout.localEulerAngles);
         Assert.Equal(1, eggs ? f.Hub.tarlacount2 : f.Hub.tarlacount);
         Assert.Equal(1, f.Pulses);
         f.AssertNoFaults();

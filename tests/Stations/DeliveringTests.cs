@@ -1,5 +1,6 @@
 using Haymarket.Game;
 using Haymarket.Platform;
+using static Haymarket.Tests.Market.MarketAsserts;
 
 namespace Haymarket.Tests.Stations;
 
@@ -114,7 +115,7 @@ public class DeliveringTests
 
         f.Steps(2);
         Assert.True(good);
-        StationAssert.Close(point + new System.Numerics.Vector3(0f, 0.5f, 0f), good.transform.position);
+        AssertClose(point + new System.Numerics.Vector3(0f, 0.5f, 0f), good.transform.position);
         f.Steps(1);
 
         Assert.False(good);

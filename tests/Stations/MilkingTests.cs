@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
+using static Haymarket.Tests.Market.MarketAsserts;
 
 namespace Haymarket.Tests.Stations;
 
@@ -48,11 +49,11 @@ public class MilkingTests
 
         f.Steps(6);
         var milk = f.MilkHolder.transform.GetChild(0);
-        StationAssert.Close(karakterkod.MilkInFlightScale, milk.localScale);
-        StationAssert.Close(new Vector3(0f, 30f, 90f), milk.localEulerAngles);
+        AssertClose(karakterkod.MilkInFlightScale, milk.localScale);
+        AssertClose(new Vector3(0f, 30f, 90f), milk.localEulerAngles);
         // The placeholder holds the top of the stack while milk is on its way.
         Assert.Same(f.Bag.transform, f.Placeholder.transform.parent);
-        StationAssert.Close(f.Placeholder.transform.position, f.MilkPath.transform.GetChild(14).position);
+        AssertClose(f.Placeholder.transform.position, f.MilkPath.transform.GetChild(14).position);
 
         f.Engine.RunUntil(() => milk.parent == f.Bag.transform, 100, "the milk reaching the stack");
         Assert.Equal(14, milk.gameObject.GetComponent<sutscript>()!.xx);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
+using static Haymarket.Tests.Market.MarketAsserts;
 
 namespace Haymarket.Tests.Stations;
 
@@ -99,7 +100,7 @@ public class PaymentTests
         Assert.Equal(1, f.CountingNotes);
         var note = f.Notes.transform.GetChild(1);
         Assert.True(note.gameObject.GetComponent<MeshRenderer>()!.enabled);
-        StationAssert.Close(f.Notes.transform.position + new Vector3(0f, -PaymentNotes.Step, 0f), note.position);
+        AssertClose(f.Notes.transform.position + new Vector3(0f, -PaymentNotes.Step, 0f), note.position);
         f.Steps(4);
         Assert.Equal(2, f.CountingNotes);
         Assert.Equal("286", f.Label(zone));

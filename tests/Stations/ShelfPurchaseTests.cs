@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
+using static Haymarket.Tests.Market.MarketAsserts;
 
 namespace Haymarket.Tests.Stations;
 
@@ -46,8 +47,8 @@ public class ShelfPurchaseTests
         var box = holder.GetComponent<BoxCollider>()!;
         var script = holder.GetComponent<masascript>()!;
 
-        StationAssert.Close(karakterkod.OpeningHolderSize, box.size);
-        StationAssert.Close(new Vector3(6f), f.Hub.boxcollidersizeı);
+        AssertClose(karakterkod.OpeningHolderSize, box.size);
+        AssertClose(new Vector3(6f), f.Hub.boxcollidersizeı);
         Assert.False(box.enabled);
         Assert.False(script.enabled);
 
@@ -56,12 +57,12 @@ public class ShelfPurchaseTests
         f.Steps(1);
         Assert.True(script.enabled);
         Assert.True(box.enabled);
-        StationAssert.Close(karakterkod.OpeningHolderSize, box.size);
+        AssertClose(karakterkod.OpeningHolderSize, box.size);
 
         f.Steps(4);
-        StationAssert.Close(karakterkod.OpeningHolderSize, box.size);
+        AssertClose(karakterkod.OpeningHolderSize, box.size);
         f.Steps(1);
-        StationAssert.Close(new Vector3(6f), box.size);
+        AssertClose(new Vector3(6f), box.size);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
+using Haymarket.Tests.Support;
+using static Haymarket.Tests.Support.MarketParts;
 
 namespace Haymarket.Tests.Stations;
 
@@ -13,7 +15,6 @@ namespace Haymarket.Tests.Stations;
 /// </summary>
 public sealed class StationFixture
 {
-    public const int SlotsPerShelf = 9;
     public const int CropSlots = 3;
     public static readonly Vector3 Away = new(0f, 0f, -5000f);
 
@@ -63,7 +64,7 @@ public sealed class StationFixture
     public static Engine NewEngine(BuildProfile? profile = null) =>
         new(new EngineOptions { Seed = 1, Log = _ => { }, Profile = profile, Store = new InMemorySettingsStore() });
 
-    public static void Prepare(ISettingsStore store, int level, int tutorial, Action<ISettingsStore>? more = null)
+    private static void Prepare(ISettingsStore store, int level, int tutorial, Action<ISettingsStore>? more = null)
     {
         store.Write("levelimizz", level);
         store.Write("tutorialdamıyızz", tutorial);
@@ -203,23 +204,19 @@ public sealed class StationFixture
             var shelf = Zone(scene, "raf" + i, Shelves.transform);
             shelf.AddComponent<Animator>().enabled = false;
             shelf.AddComponent<SpriteRenderer>();
-            scene.Create("satilik", shelf.transform);
-            scene.Create("fiyat", shelf.transform).AddComponent<WorldText>();
-            var bought = scene.Create("raf", shelf.transform);
-            bought.transform.localPosition = HolderOffset;
-            var holder = Zone(scene, "tezgah", bought.transform, bought.transform.position);
-            holder.AddComponent<masascript>().enabled = false;
-            scene.Create("doluluk", bought.transform);
-            scene.Create("parca", bought.transform);
-            scene.Create("bos", bought.transform);
-            var places = scene.Create("yerler", bought.transform);
-            var slots = scene.Create("slots", places.transform);
-            for (int k = 0; k < SlotsPerShelf; k++)
-                scene.Create("slot" + k, slots.transform).transform.position = holder.transform.position + new Vector3(k, 2f, 0f);
+            var bought = MarketParts.ShelfChildren(scene, shelf, bought => Holder(scene, bought), (holder, k) => holder.transform.position + new Vector3(k, 2f, 0f));
             bought.SetActive(false);
             // Shelves beyond the first room go on sale with the areas that hold them.
             if (i > 1) shelf.SetActive(false);
         }
+    }
+
+    private GameObject Holder(Scene scene, GameObject bought)
+    {
+        bought.transform.localPosition = HolderOffset;
+        var holder = Zone(scene, "tezgah", bought.transform, bought.transform.position);
+        holder.AddComponent<masascript>().enabled = false;
+        return holder;
     }
 
     private void BuildCow(Scene scene)
@@ -323,56 +320,20 @@ public sealed class StationFixture
 
     private void BuildAreas(Scene scene)
     {
-        for (int n = 0; n <= 5; n++)
-        {
-            Floors[n] = scene.Create("alan" + n);
-            if (n == 0) continue;
-            Floors[n].AddComponent<Animator>();
-            Floors[n].SetActive(false);
-        }
-        Floors[0].AddComponent<BoxCollider>().size = new Vector3(80f, 2f, 20f);
-        Hub.alan0 = Floors[0];
-        Hub.alan1 = Floors[1];
-        Hub.alan2 = Floors[2];
-        Hub.alan3 = Floors[3];
-        Hub.alan4 = Floors[4];
-        Hub.alan5 = Floors[5];
-
-        foreach (int n in new[] { 1, 2, 3, 4, 5, 7 })
-        {
-            var zone = Zone(scene, "acılcakalan" + n);
-            scene.Create("zemin", zone.transform);
-            scene.Create("fiyat", zone.transform).AddComponent<WorldText>();
-            AreaZones[n] = zone;
-        }
-        Hub.acılcakalan1 = AreaZones[1];
-        Hub.acılcakalan2 = AreaZones[2];
-        Hub.acılcakalan3 = AreaZones[3];
-        Hub.acılcakalan4 = AreaZones[4];
-        Hub.acılcakalan5 = AreaZones[5];
-        Hub.acılcakalan7 = AreaZones[7];
-        Hub.acılcakalan6 = Hidden(scene, "acılcakalan6");
-        Hub.yenilevelkapısı = Hidden(scene, "yenilevelkapısı");
-        Hub.objelevel2 = scene.Create("objelevel2");
+        MarketParts.Areas(scene, Hub, Floors);
+        MarketParts.AreaZones(scene, Hub, AreaZones, name => Zone(scene, name));
         Cover = Hidden(scene, "animgecis");
         Cover.AddComponent<Animator>().enabled = false;
         Hub.animgecis = Cover;
-
-        Boundary = scene.Create("sınır");
-        Boundary.transform.position = new Vector3(3f, 2f, 100f);
-        Hub.sınır = Boundary;
+        Boundary = MarketParts.Boundary(scene, Hub);
     }
 
     private void BuildTemplates(Scene scene)
     {
-        Hub.süt = Template(scene, "süt", GoodKinds.Milk);
-        Hub.süt.AddComponent<sutscript>();
-        Hub.peynir = Template(scene, "peynir", GoodKinds.Cheese);
-        Hub.yumurta = Template(scene, "yumurta", GoodKinds.Egg);
-        Hub.yumurta.AddComponent<BoxCollider>().isTrigger = true;
-        Hub.bugday = Template(scene, "bugday", GoodKinds.Wheat);
-        Hub.bugday.AddComponent<BoxCollider>().isTrigger = true;
-        Hub.ekmek = Template(scene, "ekmek", GoodKinds.Bread);
+        MarketParts.Templates(scene, Hub);
+        Hub.süt!.AddComponent<sutscript>();
+        Hub.yumurta!.AddComponent<BoxCollider>().isTrigger = true;
+        Hub.bugday!.AddComponent<BoxCollider>().isTrigger = true;
     }
 
     private void BuildTutorial(Scene scene)
@@ -386,20 +347,15 @@ public sealed class StationFixture
         Hub.ok6 = Hidden(scene, "ok6");
         Hub.ok7 = Hidden(scene, "ok7");
         Hub.ok8 = Hidden(scene, "ok8");
-        Hub.acıkolcakmasaa = scene.Create("acıkolcakmasaa");
+        MarketParts.TutorialMarkers(scene, Hub);
+        Hub.upgradealanıı!.AddComponent<Animator>().enabled = false;
         Hub.acıkmasa = scene.Create("acıkmasa");
         Hub.acıkmasa.transform.position = new Vector3(5f, 1f, 7f);
-        Hub.rafalanı2 = scene.Create("rafalanı2");
-        Hub.inekk = scene.Create("inekk");
-        Hub.upgradealanıı = scene.Create("upgradealanıı");
-        Hub.upgradealanıı.AddComponent<Animator>().enabled = false;
-        Hub.acılcakalantutorial = scene.Create("acılcakalantutorial");
     }
 
     private void BuildPadsAndLabels(Scene scene)
     {
-        Hub.txtpara = scene.Create("txtpara");
-        Hub.txtpara.AddComponent<WorldText>();
+        Hub.txtpara = MarketParts.Label(scene, "txtpara");
         Hub.upgradekanvasıacanobje = Zone(scene, "upgradekanvasıacanobje");
         Hub.upgradekanvasıacanobje2 = Zone(scene, "upgradekanvasıacanobje2");
         Hub.karakterupgrade = scene.Create("karakterupgrade");
@@ -410,31 +366,9 @@ public sealed class StationFixture
         Hub.paratarget = Zone(scene, "paratarget");
     }
 
-    private static GameObject Template(Scene scene, string name, int parts)
-    {
-        var good = scene.Create(name);
-        for (int p = 0; p < parts; p++) scene.Create("parca" + p, good.transform);
-        good.SetActive(false);
-        return good;
-    }
-
-    private static GameObject Hidden(Scene scene, string name)
-    {
-        var go = scene.Create(name);
-        go.SetActive(false);
-        return go;
-    }
-
     // The crafting station's behaviour; the hub writes its slide flag on entry to the output.
     public sealed class craft : Behaviour
     {
         public int dominooynasınmı;
     }
-}
-
-/// <summary>Small comparisons the station tests share.</summary>
-public static class StationAssert
-{
-    public static void Close(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

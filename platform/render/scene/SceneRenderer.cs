@@ -141,7 +141,7 @@ public sealed class SceneRenderer : IDisposable
                 if (item.Text is not { Length: > 0 } s) continue;
                 // Keep the back-to-front order: shapes queued before this text go first.
                 if (shapesPending) { ui.Flush(); shapesPending = false; }
-                text.AddScreenText(Anchor(rect, item.Alignment), s, item.FontSizePx, color, (TextAlign)(int)item.Alignment);
+                text.AddScreenText(Anchor(rect, item.Alignment), s, item.FontSizePx, color, item.Alignment);
                 textPending = true;
             }
             else
