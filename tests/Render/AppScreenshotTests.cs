@@ -6,7 +6,20 @@ namespace Haymarket.Tests.Render;
 /// <summary>Runs the real app with --screenshot under the display and checks what the picture shows.</summary>
 public class AppScreenshotTests
 {
+    // A virtual X server started without -noreset restarts when its last client leaves; a
+    // connection made in that moment fails, so a "no display" answer is tried again.
     private static (int Code, string Error) RunApp(string args)
+    {
+        (int Code, string Error) result = default;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            result = RunOnce(args);
+            if (result.Code != 2 || !result.Error.Contains("no display", StringComparison.Ordinal)) break;
+        }
+        return result;
+    }
+
+    private static (int Code, string Error) RunOnce(string args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "haymarket.dll");
         var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
