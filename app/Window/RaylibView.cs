@@ -138,7 +138,15 @@ public sealed class RaylibView : IGameView
         if (ReferenceEquals(hooked, engine)) return;
         hooked = engine;
         AudioBus.For(engine).Played += play => synth?.Play(ToneFor.Clip(play.Clip));
-        if (engine.Haptics is CountingHaptics h) h.Pulsed += () => pulseLeft = PulseSeconds;
+        // On the desktop a haptic pulse is a small shake of the view and a soft click.
+        if (engine.Haptics is CountingHaptics h)
+        {
+            h.Pulsed += () =>
+            {
+                pulseLeft = PulseSeconds;
+                synth?.Play(ToneKind.Pickup);
+            };
+        }
         if (engine.Options.Store.ReadSetting("sound") == "off" && synth is not null) synth.Muted = true;
     }
 }

@@ -16,7 +16,7 @@ internal sealed partial class MarketScene
         var start = MarketPlan.AreaNearEdge[0];
         Floor(ground.transform, start, MarketPlan.FarEdge);
         // The start area's own fences: the sides and the far side with the customers' gate.
-        SideFences(ground.transform, start, MarketPlan.FarEdge);
+        SideFences(ground.transform, start, MarketPlan.FarEdge, MarketPlan.Exit.Z);
         Fence("uzakcit1", ground.transform, new Vector3(-23f, 0f, MarketPlan.FarEdge), 34f, alongZ: false);
         Fence("uzakcit2", ground.transform, new Vector3(23f, 0f, MarketPlan.FarEdge), 34f, alongZ: false);
         kit.Box("kapidirek1", ground.transform, new Vector3(-6f, 4f, MarketPlan.FarEdge), new Vector3(1.2f, 8f, 1.2f), look.WoodDark);
@@ -105,29 +105,55 @@ internal sealed partial class MarketScene
         kit.Box("yol", parent, centre + new Vector3(0f, 0.03f, 0f), new Vector3(10f, 0.1f, depth), look.FloorTrim);
     }
 
-    private void SideFences(Transform parent, float near, float far)
+    /// <summary>The two side fences of an area; with <paramref name="exitZ"/> the right one has the customers' way out there.</summary>
+    private void SideFences(Transform parent, float near, float far, float? exitZ = null)
     {
         float depth = far - near;
         var left = parent.InverseTransformPoint(new Vector3(-MarketPlan.HalfWidth, 0f, (near + far) * 0.5f));
         var right = parent.InverseTransformPoint(new Vector3(MarketPlan.HalfWidth, 0f, (near + far) * 0.5f));
         Fence("solcit", parent, left, depth, alongZ: true);
-        Fence("sagcit", parent, right, depth, alongZ: true);
+        float? gap = exitZ is { } z ? z - (near + far) * 0.5f : null;
+        Fence("sagcit", parent, right, depth, alongZ: true, gap);
     }
 
-    /// <summary>A rail fence centred on <paramref name="centre"/>, <paramref name="length"/> long; solid, so the farmer stays inside.</summary>
-    private void Fence(string name, Transform parent, Vector3 centre, float length, bool alongZ)
+    /// <summary>
+    /// A rail fence centred on <paramref name="centre"/>, <paramref name="length"/> long; solid, so the farmer stays inside.
+    /// A <paramref name="gap"/> (its centre, along the fence) leaves an opening in the rails that only the solid still
+    /// closes: customers walk out there, the farmer does not.
+    /// </summary>
+    private void Fence(string name, Transform parent, Vector3 centre, float length, bool alongZ, float? gap = null)
     {
+        const float GapWidth = 16f;
         var fence = kit.Empty(name, parent, centre);
-        var rail = alongZ ? new Vector3(0.3f, 0.45f, length) : new Vector3(length, 0.45f, 0.3f);
         var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
-        kit.Box("ust", fence.transform, new Vector3(0f, FenceHeight * 0.8f, 0f), rail, look.Fence);
-        kit.Box("alt", fence.transform, new Vector3(0f, FenceHeight * 0.4f, 0f), rail, look.Fence);
+        float half = length * 0.5f;
+        float gapStart = gap is { } g ? g - GapWidth * 0.5f : half;
+        float gapEnd = gap is { } h ? h + GapWidth * 0.5f : half;
+        Rails(fence.transform, along, -half, gapStart);
+        Rails(fence.transform, along, gapEnd, half);
         int posts = Math.Max(2, (int)(length / 6f) + 1);
         for (int i = 0; i < posts; i++)
         {
-            var at = along * (-length * 0.5f + length * i / (posts - 1)) + new Vector3(0f, FenceHeight * 0.5f, 0f);
-            kit.Box("direk" + i, fence.transform, at, new Vector3(0.6f, FenceHeight, 0.6f), look.Fence);
+            float offset = -half + length * i / (posts - 1);
+            if (offset > gapStart && offset < gapEnd) continue;
+            kit.Box("direk" + i, fence.transform, along * offset + new Vector3(0f, FenceHeight * 0.5f, 0f), new Vector3(0.6f, FenceHeight, 0.6f), look.Fence);
+        }
+        if (gap is not null)
+        {
+            kit.Box("cikisdirek1", fence.transform, along * gapStart + new Vector3(0f, 3f, 0f), new Vector3(1f, 6f, 1f), look.WoodDark);
+            kit.Box("cikisdirek2", fence.transform, along * gapEnd + new Vector3(0f, 3f, 0f), new Vector3(1f, 6f, 1f), look.WoodDark);
         }
         SceneKit.Solid(fence, alongZ ? new Vector3(2f, 12f, length) : new Vector3(length, 12f, 2f), new Vector3(0f, 6f, 0f));
+    }
+
+    /// <summary>The two rails of a fence between two offsets along it.</summary>
+    private void Rails(Transform fence, Vector3 along, float from, float to)
+    {
+        float length = to - from;
+        if (length <= 0f) return;
+        var middle = along * ((from + to) * 0.5f);
+        var rail = along == Vector3.UnitZ ? new Vector3(0.3f, 0.45f, length) : new Vector3(length, 0.45f, 0.3f);
+        kit.Box("ust", fence, middle + new Vector3(0f, FenceHeight * 0.8f, 0f), rail, look.Fence);
+        kit.Box("alt", fence, middle + new Vector3(0f, FenceHeight * 0.4f, 0f), rail, look.Fence);
     }
 }
