@@ -159,6 +159,9 @@ public sealed class GameLoop
             case PauseChoice.RestartScene:
                 RestartScene();
                 break;
+            case PauseChoice.ToggleSound:
+                GameSound.Toggle(engine);
+                break;
             case PauseChoice.Quit:
                 quitChosen = true;
                 break;

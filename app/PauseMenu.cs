@@ -4,6 +4,7 @@ public enum PauseChoice
 {
     Resume,
     RestartScene,
+    ToggleSound,
     Quit,
 }
 
@@ -20,6 +21,7 @@ public sealed class PauseMenu
     [
         (PauseChoice.Resume, "Resume"),
         (PauseChoice.RestartScene, "Restart scene"),
+        (PauseChoice.ToggleSound, "Sound on/off"),
         (PauseChoice.Quit, "Quit"),
     ];
 

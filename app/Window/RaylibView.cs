@@ -144,9 +144,9 @@ public sealed class RaylibView : IGameView
             h.Pulsed += () =>
             {
                 pulseLeft = PulseSeconds;
-                synth?.Play(ToneKind.Pickup);
+                if (!AudioBus.For(engine).Muted) synth?.Play(ToneKind.Pickup);
             };
         }
-        if (engine.Options.Store.ReadSetting("sound") == "off" && synth is not null) synth.Muted = true;
+        GameSound.Apply(engine);
     }
 }

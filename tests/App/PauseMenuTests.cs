@@ -14,8 +14,9 @@ public class PauseMenuTests
 
     [Theory]
     [InlineData(new[] { 1 }, PauseChoice.RestartScene)]
-    [InlineData(new[] { 1, 1 }, PauseChoice.Quit)]
-    [InlineData(new[] { 1, 1, 1 }, PauseChoice.Resume)]
+    [InlineData(new[] { 1, 1 }, PauseChoice.ToggleSound)]
+    [InlineData(new[] { 1, 1, 1 }, PauseChoice.Quit)]
+    [InlineData(new[] { 1, 1, 1, 1 }, PauseChoice.Resume)]
     [InlineData(new[] { -1 }, PauseChoice.Quit)]
     public void Moves_wrap_around_and_confirm_chooses_the_selection(int[] moves, PauseChoice expected)
     {
@@ -37,8 +38,27 @@ public class PauseMenuTests
         menu.Open();
         Assert.Equal(0, menu.Selected);
         Assert.Null(menu.Apply(new MenuInput(ClickedItem: 7)));
-        Assert.Equal(PauseChoice.Quit, menu.Apply(new MenuInput(ClickedItem: 2)));
+        Assert.Equal(PauseChoice.Quit, menu.Apply(new MenuInput(ClickedItem: 3)));
         Assert.Null(menu.Apply(new MenuInput(Confirm: true)));
+    }
+
+    [Fact]
+    public void The_sound_switch_is_kept_in_the_settings_and_mutes_the_game()
+    {
+        var engine = new Haymarket.Platform.Engine(new Haymarket.Platform.EngineOptions { Log = _ => { } });
+        GameSound.Apply(engine);
+        Assert.False(Haymarket.Platform.AudioBus.For(engine).Muted);
+
+        GameSound.Toggle(engine);
+        Assert.Equal("off", engine.Store.ReadSetting(GameSound.SettingKey));
+        Assert.True(Haymarket.Platform.AudioBus.For(engine).Muted);
+
+        engine.Store.ClearAll();
+        var next = new Haymarket.Platform.Engine(new Haymarket.Platform.EngineOptions { Store = engine.Store, Log = _ => { } });
+        GameSound.Apply(next);
+        Assert.True(Haymarket.Platform.AudioBus.For(next).Muted);
+        GameSound.Toggle(next);
+        Assert.False(Haymarket.Platform.AudioBus.For(next).Muted);
     }
 
     [Fact]

@@ -127,8 +127,8 @@ public sealed class WindowedRunTests : IDisposable
             {
                 if (frame == 4) input.KeyDown(Key.Escape);
             },
-            // Down twice to Quit, then confirm.
-            MenuPlayer = (frame, menu) => frame < 7 ? new MenuInput(Move: 1) : new MenuInput(Confirm: true),
+            // Up once (wrapping round to Quit, the last item), then confirm.
+            MenuPlayer = (frame, menu) => frame < 6 ? new MenuInput(Move: -1) : new MenuInput(Confirm: frame == 7),
         };
 
         var run = RunOutput.Runner(Windowed() with { Steps = 1000 }, view);
