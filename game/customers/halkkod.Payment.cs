@@ -139,7 +139,7 @@ public partial class halkkod
             if (point is null) continue;
             var target = point.position;
             note.position += (target - note.position) * NoteEase;
-            if (Vector3.Distance(note.position, target) >= PointReached) continue;
+            if (Vector3.Distance(note.position, target) >= PathFlight.ReachedDistance) continue;
             if (marker.xxx < numPoints - 1) marker.xxx++;
             else if (kasiyeriactıkmı == 1 && PileSlot(xx) is { } slot)
             {

@@ -10,8 +10,6 @@ public partial class halkkod
 {
     public const float GoodsRise = 27.5f;
     public const float GoodsShrink = 0.03f;
-    public const float GoodsEase = 0.3f;
-    public const float PointReached = 2f;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -184,11 +182,10 @@ public partial class halkkod
         var point = CurvePoint(xxx);
         if (süt == null || point is null) return;
         var first = süt.transform;
-        var target = point.position;
-        first.position += (target - first.position) * GoodsEase;
+        bool reached = PathFlight.Chase(first, point.position);
         Follow(süt2, first.position);
         Follow(süt3, first.position);
-        if (Vector3.Distance(first.position, target) >= PointReached) return;
+        if (!reached) return;
         if (xxx < numPoints - 1) xxx++;
         else if (sepetimiz != null)
         {
@@ -203,6 +200,6 @@ public partial class halkkod
     {
         if (good == null) return;
         var t = good.transform;
-        t.position += (leader - t.position) * GoodsEase;
+        t.position += (leader - t.position) * PathFlight.Ease;
     }
 }

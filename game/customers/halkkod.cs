@@ -274,11 +274,7 @@ public partial class halkkod : Behaviour
 
     // ---- the curve ----------------------------------------------------------------------
 
-    public static Vector3 CalculateQuadraticBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2)
-    {
-        float u = 1f - t;
-        return u * u * p0 + 2f * u * t * p1 + t * t * p2;
-    }
+    public static Vector3 CalculateQuadraticBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2) => BezierPath.Point(t, p0, p1, p2);
 
     /// <summary>Places the 15 curve points from children 5, 6 and 7: point 0 one fifteenth along, the last on child 7.</summary>
     public void drawQuadraticLinearCurve()
@@ -287,13 +283,7 @@ public partial class halkkod : Behaviour
         var p1 = SceneParts.Child(gameObject, CurveControlChild);
         var p2 = SceneParts.Child(gameObject, CurveEndChild);
         if (p0 == null || p1 == null || p2 == null) return;
-        for (int i = 1; i <= numPoints; i++)
-        {
-            var point = CalculateQuadraticBezierPoint(i / (float)numPoints, p0.transform.position, p1.transform.position, p2.transform.position);
-            positions[i - 1] = point;
-            var marker = SceneParts.Child(kuplinear, i - 1);
-            if (marker != null) marker.transform.position = point;
-        }
+        BezierPath.Lay(positions, p0.transform.position, p1.transform.position, p2.transform.position, kuplinear);
     }
 
     /// <summary>Start at one object, end at another, the control point above their middle.</summary>
