@@ -23,6 +23,12 @@ public interface ISettingsStore : IDisposable
 
     void WriteSetting(string key, string value);
 
+    /// <summary>
+    /// Runs the writes of one game event as one transaction: after a crash the file holds all of them or none.
+    /// If <paramref name="writes"/> throws, nothing it wrote is kept, in the file or in memory. Batches nest.
+    /// </summary>
+    void Batch(Action writes);
+
     /// <summary>A copy of every progress key and value.</summary>
     IReadOnlyDictionary<string, int> Snapshot();
 }

@@ -38,6 +38,22 @@ public sealed class InMemorySettingsStore : ISettingsStore
 
     public void WriteSetting(string key, string value) => settings[key] = value;
 
+    public void Batch(Action writes)
+    {
+        var before = new Dictionary<string, int>(prefs);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            prefs.Clear();
+            foreach (var (key, value) in before)
+                prefs[key] = value;
+            throw;
+        }
+    }
+
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(prefs);
 
     public void Dispose()

@@ -26,6 +26,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private readonly SqliteCommand clearPrefs;
     private readonly SqliteCommand readSetting;
     private readonly SqliteCommand writeSetting;
+    private int batchDepth;
 
     public SqliteSettingsStore(string path)
         : this(path, () => DateTime.Now)
@@ -104,6 +105,37 @@ public sealed class SqliteSettingsStore : ISettingsStore
         Execute(writeSetting);
     }
 
+    public void Batch(Action writes)
+    {
+        if (batchDepth > 0)
+        {
+            writes();
+            return;
+        }
+        var before = new Dictionary<string, int>(prefs, StringComparer.Ordinal);
+        using var transaction = Begin();
+        batchDepth++;
+        try
+        {
+            writes();
+            transaction.Commit();
+        }
+        catch (Exception e)
+        {
+            prefs.Clear();
+            foreach (var (key, value) in before)
+                prefs[key] = value;
+            if (e is SqliteException sqlite)
+                throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(sqlite)}", sqlite);
+            throw;
+        }
+        finally
+        {
+            batchDepth--;
+            Join(null);
+        }
+    }
+
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(prefs);
 
     public void Dispose()
@@ -114,6 +146,30 @@ public sealed class SqliteSettingsStore : ISettingsStore
         readSetting.Dispose();
         writeSetting.Dispose();
         connection.Dispose();
+    }
+
+    // The prepared commands join the transaction of the connection they belong to.
+    private SqliteTransaction Begin()
+    {
+        try
+        {
+            var transaction = connection.BeginTransaction(deferred: false);
+            Join(transaction);
+            return transaction;
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(e)}", e);
+        }
+    }
+
+    private void Join(SqliteTransaction? transaction)
+    {
+        writePref.Transaction = transaction;
+        deletePref.Transaction = transaction;
+        clearPrefs.Transaction = transaction;
+        readSetting.Transaction = transaction;
+        writeSetting.Transaction = transaction;
     }
 
     private void CreateFolder()

@@ -110,6 +110,39 @@ public sealed class StoreTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
+    public void ABatchThatFailsKeepsNoneOfItsWritesAndOneThatEndsKeepsAll(string kind)
+    {
+        using (var store = Open(kind))
+        {
+            store.Write("balance", 500);
+            Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+            {
+                store.Write("balance", 440);
+                store.Write("shelf", 1);
+                throw new InvalidOperationException("crash between the writes");
+            }));
+            Assert.Equal(500, store.Read("balance", 0));
+            Assert.False(store.HasKey("shelf"));
+
+            store.Batch(() =>
+            {
+                store.Write("balance", 440);
+                store.Batch(() => store.Write("shelf", 1));
+            });
+            store.Write("area", 1);
+            Assert.Equal(440, store.Read("balance", 0));
+            Assert.Equal(1, store.Read("shelf", 0));
+        }
+        if (kind == "sqlite")
+        {
+            using var reopened = OpenSqlite();
+            Assert.Equal(new Dictionary<string, int> { ["balance"] = 440, ["shelf"] = 1, ["area"] = 1 }, reopened.Snapshot());
+        }
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sqlite")]
     public void ReadAllocatesNothing(string kind)
     {
         using var store = Open(kind);
