@@ -162,11 +162,17 @@ public sealed class GameLoop
             case PauseChoice.ToggleSound:
                 GameSound.Toggle(engine);
                 break;
+            case PauseChoice.Settings:
+                OpenSettings();
+                break;
             case PauseChoice.Quit:
                 quitChosen = true;
                 break;
         }
     }
+
+    // The settings panel is the scene's own; a scene without one has nothing to open.
+    private void OpenSettings() => engine.ActiveScene.FindObjectOfType<Haymarket.Game.ayarlarkod>()?.Open();
 
     // The scene ends as a quit would (its quit hooks save), then is built afresh.
     private void RestartScene()

@@ -74,6 +74,8 @@ public sealed class GameRunner
 
     private (int ExitCode, RunReport? Report) Play(ISettingsStore store, IGameView? view, InputScript? script, TextWriter? record)
     {
+        if (BuildSettings.Apply(BuildSettings.DefaultPath) is { } problem)
+            Log($"{CommandLine.ProgramName}: {problem}");
         var engine = new Engine(new EngineOptions
         {
             Store = store,
@@ -131,7 +133,7 @@ public sealed class GameRunner
         var view = viewFactory();
         // Multisampling would make a screenshot depend on the GPU.
         var msaa = options.ScreenshotPath is null && PlayerSettings.Msaa(store);
-        if (view.TryOpen(new ViewOptions(options.Window, options.Fullscreen, msaa, Notice: notice), out var error))
+        if (view.TryOpen(new ViewOptions(options.Window, PlayerSettings.Fullscreen(store, options.Fullscreen), msaa, Notice: notice), out var error))
             return view;
         view.Dispose();
         throw new BadInputException(error);

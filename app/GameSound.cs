@@ -5,17 +5,12 @@ namespace Haymarket.App;
 /// <summary>The player's sound switch: kept in the settings table, applied to the engine's audio.</summary>
 public static class GameSound
 {
-    public const string SettingKey = "sound";
+    public static readonly string SettingKey = PlayerOptions.KeyOf(PlayerOption.Sound);
 
-    public static bool IsOn(ISettingsStore store) => store.ReadSetting(SettingKey) != "off";
+    public static bool IsOn(ISettingsStore store) => PlayerOptions.IsOn(store, PlayerOption.Sound);
 
-    /// <summary>Applies the stored choice to a new engine.</summary>
-    public static void Apply(Engine engine) => AudioBus.For(engine).Muted = !IsOn(engine.Store);
+    /// <summary>Applies the stored choices (sound, haptics) to a new engine.</summary>
+    public static void Apply(Engine engine) => PlayerOptions.For(engine).Apply();
 
-    public static void Toggle(Engine engine)
-    {
-        bool on = !IsOn(engine.Store);
-        engine.Store.WriteSetting(SettingKey, on ? "on" : "off");
-        AudioBus.For(engine).Muted = !on;
-    }
+    public static void Toggle(Engine engine) => PlayerOptions.For(engine).Switch(PlayerOption.Sound);
 }

@@ -5,6 +5,7 @@ public enum PauseChoice
     Resume,
     RestartScene,
     ToggleSound,
+    Settings,
     Quit,
 }
 
@@ -22,6 +23,7 @@ public sealed class PauseMenu
         (PauseChoice.Resume, "Resume"),
         (PauseChoice.RestartScene, "Restart scene"),
         (PauseChoice.ToggleSound, "Sound on/off"),
+        (PauseChoice.Settings, "Settings"),
         (PauseChoice.Quit, "Quit"),
     ];
 

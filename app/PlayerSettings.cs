@@ -2,18 +2,14 @@ using Haymarket.Platform;
 
 namespace Haymarket.App;
 
-/// <summary>The player's own settings the app reads (the settings table, which clearing progress never touches).</summary>
+/// <summary>The player's own settings the app reads when it opens the window (the settings table, which clearing progress never touches).</summary>
 public static class PlayerSettings
 {
-    public const string MsaaKey = "msaa";
+    public static readonly string MsaaKey = PlayerOptions.KeyOf(PlayerOption.AntiAliasing);
 
     /// <summary>Multisampling is on unless the player turned it off.</summary>
-    public static bool Msaa(ISettingsStore store) => IsOn(store.ReadSetting(MsaaKey), defaultValue: true);
+    public static bool Msaa(ISettingsStore store) => PlayerOptions.IsOn(store, PlayerOption.AntiAliasing);
 
-    public static bool IsOn(string? value, bool defaultValue) => value?.Trim().ToLowerInvariant() switch
-    {
-        null or "" => defaultValue,
-        "0" or "off" or "false" or "no" => false,
-        _ => true,
-    };
+    /// <summary>The window opens fullscreen when asked on the command line or chosen in the settings.</summary>
+    public static bool Fullscreen(ISettingsStore store, bool asked) => asked || PlayerOptions.IsOn(store, PlayerOption.Fullscreen);
 }

@@ -148,5 +148,9 @@ public sealed class RaylibView : IGameView
             };
         }
         GameSound.Apply(engine);
+        PlayerOptions.For(engine).Changed += option =>
+        {
+            if (option == PlayerOption.Fullscreen && Window.IsFullscreen != PlayerOptions.For(engine).IsOn(option)) Window.ToggleFullscreen();
+        };
     }
 }

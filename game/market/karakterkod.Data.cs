@@ -132,8 +132,8 @@ public partial class karakterkod
 
     private void WriteUpgradeLabels()
     {
-        WriteUpgradeLabel(txtkarakterimizcapacityupgradedegerleri, karakterimizcapacityupgradedegerleri, maxstacksayısı - 3);
-        WriteUpgradeLabel(txtkarakterimizchargeupgradedegerleri, karakterimizchargeupgradedegerleri, stackhızı);
+        WriteUpgradeLabel(txtkarakterimizcapacityupgradedegerleri, karakterimizcapacityupgradedegerleri, maxstacksayısı - 3, CapacityLookAhead);
+        WriteUpgradeLabel(txtkarakterimizchargeupgradedegerleri, karakterimizchargeupgradedegerleri, stackhızı, SpeedLookAhead);
         WriteUpgradeLabel(txtasistankapasiteupgrade, asistankapasiteupgrade, yardımcılarkacıncıupgradekapasite);
         WriteUpgradeLabel(txtasistanspeedupgrade, asistanspeedupgrade, yardımcılarkacıncıupgradehızı);
         WriteUpgradeLabel(txtvippopolarite, vippopolarite, vippopularite);
@@ -143,10 +143,11 @@ public partial class karakterkod
         WriteUpgradeLabel(txtextramoney, extramoney, musteriparaupgrade);
     }
 
-    private static void WriteUpgradeLabel(GameObject? label, int[] table, int counter)
+    private static void WriteUpgradeLabel(GameObject? label, int[] table, int counter, int lookAhead = 0)
     {
-        if (counter < 0 || counter >= table.Length) return;
-        SceneParts.SetText(label, "$ " + table[counter].ToString(CultureInfo.InvariantCulture));
+        // The end marker is no price: a complete line says so instead.
+        string text = IsLineComplete(table, counter, lookAhead) ? CompleteMark : "$ " + table[counter].ToString(CultureInfo.InvariantCulture);
+        SceneParts.SetText(label, text);
     }
 
     private void ShowHiredStaff()

@@ -22,10 +22,13 @@ public partial class karakterkod
     partial void CollectIncomePile(GameObject pile, int number);
     partial void CollectTipPile(GameObject pile);
 
-    // Filled in by the upgrade panel.
-    partial void RefreshUpgradeButtons();
-    partial void OpenUpgradePanel();
-    partial void CloseUpgradePanel();
+    private void RefreshUpgradeButtons() => upgradecheckleri();
+
+    private void OpenUpgradePanel() => UpgradePanel?.Open();
+
+    private void CloseUpgradePanel() => UpgradePanel?.Close();
+
+    private Upgradelerkod? UpgradePanel => upgradekanvası == null ? null : upgradekanvası.GetComponent<Upgradelerkod>();
 
     protected override void OnTriggerStay(Collider other)
     {

@@ -44,6 +44,9 @@ public interface IInterstitialAd
 
     bool IsLoaded { get; }
 
+    /// <summary>Between a load and its outcome.</summary>
+    bool IsLoading { get; }
+
     void Show();
 
     void Destroy();
@@ -59,5 +62,11 @@ public interface IRewardedAd
 
     bool IsLoaded { get; }
 
+    /// <summary>Between a load and its outcome.</summary>
+    bool IsLoading { get; }
+
     void Show();
+
+    /// <summary>Frees the advert; it neither loads, shows nor reports any more.</summary>
+    void Destroy();
 }

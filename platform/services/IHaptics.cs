@@ -6,6 +6,9 @@ public interface IHaptics
     void MediumImpact();
 
     int PulseCount { get; }
+
+    /// <summary>The player's switch: while off, pulses are counted but not felt.</summary>
+    bool Enabled { get; set; }
 }
 
 /// <summary>Counts pulses and tells a listener (the window shakes the view a little).</summary>

@@ -1,19 +1,23 @@
 namespace Haymarket.Platform;
 
 /// <summary>
-/// The stand-in advert network. Adverts fill at once; a shown advert stays up for
-/// <see cref="ShowSeconds"/> of unscaled time (0: closes at once) and then closes itself.
-/// With <see cref="NeverFill"/> every load fails, for tests of failed loads. Events arrive on the
-/// next <see cref="Tick"/>, as a real network calls back later: a handler that reloads at once
-/// must not recurse.
+/// The stand-in advert network. A load takes <see cref="LoadSeconds"/> of unscaled time (0: it
+/// fills at once); a shown advert stays up for <see cref="ShowSeconds"/> (0: closes at once) and
+/// then closes itself. With <see cref="NeverFill"/> every load fails, for tests of failed loads.
+/// Events are delivered from <see cref="Tick"/>, on the frame loop, as a real network's
+/// callbacks must be: a handler that reloads at once must not recurse.
 /// </summary>
 public sealed class InstantAdNetwork : IAdNetwork
 {
     private readonly List<Action> posted = new();
-    private ShownAd? showing;
+    private readonly List<Action> due = new();
+    private readonly List<FullScreenAd> loading = new();
+    private FullScreenAd? showing;
     private double shownFor;
 
-    public bool NeverFill { get; init; }
+    public bool NeverFill { get; set; }
+
+    public double LoadSeconds { get; init; }
 
     public double ShowSeconds { get; init; }
 
@@ -24,6 +28,10 @@ public sealed class InstantAdNetwork : IAdNetwork
     public int RewardedShown { get; private set; }
 
     public int LoadRequests { get; private set; }
+
+    public int InterstitialLoads { get; private set; }
+
+    public int RewardedLoads { get; private set; }
 
     /// <summary>Raised when a full-screen advert starts or stops showing.</summary>
     public event Action<bool>? ShowingChanged;
@@ -53,10 +61,19 @@ public sealed class InstantAdNetwork : IAdNetwork
             shownFor += unscaledDeltaSeconds;
             if (shownFor >= ShowSeconds) CloseShowing();
         }
+        for (int i = loading.Count - 1; i >= 0; i--)
+        {
+            if (!loading[i].Wait(unscaledDeltaSeconds)) continue;
+            var ad = loading[i];
+            loading.RemoveAt(i);
+            ad.Settle(!NeverFill);
+        }
         if (posted.Count == 0) return;
-        var due = posted.ToArray();
+        // Callbacks may post more; those wait for the next tick.
+        due.AddRange(posted);
         posted.Clear();
         foreach (var callback in due) callback();
+        due.Clear();
     }
 
     private void Post(Action? callback)
@@ -64,13 +81,15 @@ public sealed class InstantAdNetwork : IAdNetwork
         if (callback is not null) posted.Add(callback);
     }
 
-    private bool Load()
+    private bool CountLoad(bool rewarded)
     {
         LoadRequests++;
+        if (rewarded) RewardedLoads++;
+        else InterstitialLoads++;
         return !NeverFill;
     }
 
-    private void Show(ShownAd ad)
+    private void Show(FullScreenAd ad)
     {
         if (showing is not null) return;
         if (ad is Interstitial) InterstitialsShown++;
@@ -81,11 +100,6 @@ public sealed class InstantAdNetwork : IAdNetwork
         if (ShowSeconds <= 0) CloseShowing();
     }
 
-    private abstract class ShownAd
-    {
-        public abstract void Finish();
-    }
-
     private sealed class Banner : IBannerAd
     {
         private readonly InstantAdNetwork net;
@@ -94,73 +108,102 @@ public sealed class InstantAdNetwork : IAdNetwork
 
         public bool IsLoaded { get; private set; }
 
-        public void Load() => IsLoaded = net.Load();
+        public void Load() => IsLoaded = net.CountLoad(rewarded: false);
     }
 
-    private sealed class Interstitial : ShownAd, IInterstitialAd
+    /// <summary>What the interstitial and the rewarded advert share: loading, showing, freeing.</summary>
+    private abstract class FullScreenAd
     {
         private readonly InstantAdNetwork net;
-        private bool destroyed;
+        private double loadLeft;
 
-        public Interstitial(InstantAdNetwork net) => this.net = net;
+        protected FullScreenAd(InstantAdNetwork net) => this.net = net;
 
         public event Action? Closed;
         public event Action? FailedToLoad;
 
         public bool IsLoaded { get; private set; }
 
+        public bool IsLoading { get; private set; }
+
+        protected bool Destroyed { get; private set; }
+
+        protected abstract bool IsRewarded { get; }
+
         public void Load()
         {
-            if (destroyed) return;
-            IsLoaded = net.Load();
-            if (!IsLoaded) net.Post(FailedToLoad);
+            // One load at a time: a second request while the first runs changes nothing.
+            if (Destroyed || IsLoading || IsLoaded) return;
+            bool fills = net.CountLoad(IsRewarded);
+            if (net.LoadSeconds <= 0)
+            {
+                Settle(fills);
+                return;
+            }
+            IsLoading = true;
+            loadLeft = net.LoadSeconds;
+            net.loading.Add(this);
+        }
+
+        public bool Wait(double seconds)
+        {
+            loadLeft -= seconds;
+            return loadLeft <= 0;
+        }
+
+        public void Settle(bool filled)
+        {
+            IsLoading = false;
+            if (Destroyed) return;
+            IsLoaded = filled;
+            if (!filled) net.Post(ReportFailure);
         }
 
         public void Show()
         {
-            if (!IsLoaded || destroyed) return;
+            if (!IsLoaded || Destroyed) return;
             IsLoaded = false;
             net.Show(this);
         }
 
         public void Destroy()
         {
-            destroyed = true;
+            Destroyed = true;
             IsLoaded = false;
+            if (IsLoading) net.loading.Remove(this);
+            IsLoading = false;
         }
 
-        public override void Finish() => Closed?.Invoke();
+        public virtual void Finish()
+        {
+            if (!Destroyed) Closed?.Invoke();
+        }
+
+        private void ReportFailure()
+        {
+            if (!Destroyed) FailedToLoad?.Invoke();
+        }
     }
 
-    private sealed class Rewarded : ShownAd, IRewardedAd
+    private sealed class Interstitial : FullScreenAd, IInterstitialAd
     {
-        private readonly InstantAdNetwork net;
+        public Interstitial(InstantAdNetwork net) : base(net) { }
 
-        public Rewarded(InstantAdNetwork net) => this.net = net;
+        protected override bool IsRewarded => false;
+    }
 
-        public event Action? Closed;
-        public event Action? FailedToLoad;
+    private sealed class Rewarded : FullScreenAd, IRewardedAd
+    {
+        public Rewarded(InstantAdNetwork net) : base(net) { }
+
         public event Action? RewardEarned;
 
-        public bool IsLoaded { get; private set; }
-
-        public void Load()
-        {
-            IsLoaded = net.Load();
-            if (!IsLoaded) net.Post(FailedToLoad);
-        }
-
-        public void Show()
-        {
-            if (!IsLoaded) return;
-            IsLoaded = false;
-            net.Show(this);
-        }
+        protected override bool IsRewarded => true;
 
         public override void Finish()
         {
-            RewardEarned?.Invoke();
-            Closed?.Invoke();
+            if (!Destroyed) RewardEarned?.Invoke();
+            base.Finish();
         }
     }
 }

@@ -5,11 +5,10 @@ using Haymarket.Platform;
 namespace Haymarket.Scenes;
 
 // The screen: the joystick area behind everything, the balance at the top, the money effect text,
-// the milking fill ring, the finger hint, the upgrade panel and the transition cover. Layout is in
+// the milking fill ring, the finger hint, the upgrade and settings panels and the transition cover. Layout is in
 // the canvas's 1080×1920 reference units, y up.
 internal sealed partial class MarketScene
 {
-    private static readonly Vector2 RowSize = new(900f, 150f);
     private UiKit ui = null!;
 
     private void BuildInterface()
@@ -42,6 +41,7 @@ internal sealed partial class MarketScene
         farmer.GetComponent<JoystickPlayerExample>()!.objeparmak = hint;
 
         BuildUpgradePanel(canvas.transform);
+        BuildSettingsPanel(canvas.transform);
 
         BuildTransitionCover(canvas.transform);
     }
@@ -81,91 +81,6 @@ internal sealed partial class MarketScene
         ui.Text("dolar", bar.transform, UiKit.Left, new Vector2(70f, 0f), new Vector2(84f, 84f), "$", 56f, MarketColors.TextDark);
         hub.txttxtpara = ui.Text("txttxtpara", bar.transform, UiKit.Center, new Vector2(50f, 0f), new Vector2(300f, 100f), "0", 68f, MarketColors.Text, TextAnchor.MiddleLeft);
         ui.Text("seviye", canvas, UiKit.TopLeft, new Vector2(130f, -90f), new Vector2(220f, 80f), "LEVEL " + level, 40f, MarketColors.Text);
-    }
-
-    private void BuildUpgradePanel(Transform canvas)
-    {
-        var panel = ui.Image("upgradekanvası", canvas, UiKit.Bottom, new Vector2(0f, 560f), new Vector2(1000f, 1000f), MarketColors.Panel);
-        var states = new AnimatorController("upgrade panel");
-        states.AddState("Close", new AnimationClip("close", 0.1f).Add(new TransformTrack(TransformProperty.LocalScale, Interpolation.Step, new Vector3Key(0f, Vector3.Zero))));
-        states.AddState("Open", Motion.Appear(Vector3.One, 0.25f));
-        states.defaultState = "Close";
-        Motion.Animate(panel, states);
-        panel.transform.localScale = Vector3.Zero;
-        ui.Text("baslik", panel.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(900f, 90f), "UPGRADES", 64f, MarketColors.TextDark);
-        hub.upgradekanvası = panel;
-
-        var player = ui.Fill("karakterupgrade", panel.transform);
-        Tab(player.transform, "playersayfaacmabutonu2", "PLAYER", -220f);
-        Tab(player.transform, "staffsayfaacmabutonu2", "STAFF", 220f);
-        var playerPage = Page(player.transform, "playerupgradesayfası2");
-        hub.btnupgradekapasitemiz = UpgradeRow(playerPage, 0, "btnupgradekapasitemiz", "CARRY MORE", "one more good on your back", MarketColors.MilkCap, out var capacityPrice);
-        hub.txtkarakterimizcapacityupgradedegerleri = capacityPrice;
-        hub.btnbtnupgradehızımız = UpgradeRow(playerPage, 1, "btnbtnupgradehızımız", "MILK FASTER", "the cow fills your stack sooner", MarketColors.Milk, out var speedPrice);
-        hub.txtkarakterimizchargeupgradedegerleri = speedPrice;
-        var staffPage = Page(player.transform, "staffupgradesayfası2");
-        hub.btnkasiyer = UpgradeRow(staffPage, 0, "btnkasiyer", "HIRE CASHIER", "customers pay by themselves", Color.FromHex(0x6A4C93), out var cashierPrice);
-        hub.txtkasiyerparası = cashierPrice;
-        hub.btncalısan1 = UpgradeRow(staffPage, 1, "btncalısan1", "HIRE WORKER 1", "carries milk to the shelves", Color.FromHex(0xF4A261), out var worker1Price);
-        hub.txtcalısan1parası = worker1Price;
-        hub.btncalısan2 = UpgradeRow(staffPage, 2, "btncalısan2", "HIRE WORKER 2", "carries milk to the shelves", Color.FromHex(0xF4A261), out var worker2Price);
-        hub.txtcalısan2parası = worker2Price;
-        hub.btncalısan3 = UpgradeRow(staffPage, 3, "btncalısan3", "HIRE WORKER 3", "carries milk to the shelves", Color.FromHex(0xF4A261), out var worker3Price);
-        hub.txtcalısan3parası = worker3Price;
-        hub.btnasistankapasite = UpgradeRow(staffPage, 4, "btnasistankapasite", "WORKER CAPACITY", "workers carry one more", Color.FromHex(0x2A9D8F), out var workerCapacityPrice);
-        hub.txtasistankapasiteupgrade = workerCapacityPrice;
-        hub.btnasistanhızı = UpgradeRow(staffPage, 5, "btnasistanhızı", "WORKER SPEED", "workers walk faster", Color.FromHex(0x2A9D8F), out var workerSpeedPrice);
-        hub.txtasistanspeedupgrade = workerSpeedPrice;
-        staffPage.gameObject.SetActive(false);
-
-        var customer = ui.Fill("customerupgrade", panel.transform);
-        Tab(customer.transform, "customersayfaacmabutonu", "CUSTOMERS", -220f);
-        Tab(customer.transform, "vipsayfaacmabutonu", "VIP", 220f);
-        var customerPage = Page(customer.transform, "customerupgradesayfası");
-        hub.btncustomercapacity = UpgradeRow(customerPage, 0, "btncustomercapacity", "BIGGER BASKETS", "customers buy more at once", MarketColors.Cheese, out var basketPrice);
-        hub.txtcustomercapacitynew = basketPrice;
-        hub.btncustomerspeed = UpgradeRow(customerPage, 1, "btncustomerspeed", "FASTER CUSTOMERS", "customers walk faster", MarketColors.Cheese, out var walkPrice);
-        hub.txtcustomerspeed = walkPrice;
-        hub.btnextramoney = UpgradeRow(customerPage, 2, "btnextramoney", "EXTRA MONEY", "every note is worth more", MarketColors.Money, out var moneyPrice);
-        hub.txtextramoney = moneyPrice;
-        var vipPage = Page(customer.transform, "vipupgradesayfası");
-        hub.btnvippopolarite = UpgradeRow(vipPage, 0, "btnvippopolarite", "VIP POPULARITY", "more VIP customers", MarketColors.Gold, out var popularityPrice);
-        hub.txtvippopolarite = popularityPrice;
-        hub.btnviptips = UpgradeRow(vipPage, 1, "btnviptips", "VIP TIPS", "VIPs leave bigger tips", MarketColors.Gold, out var tipsPrice);
-        hub.txtviptips = tipsPrice;
-        vipPage.gameObject.SetActive(false);
-        customer.SetActive(false);
-
-        hub.karakterupgrade = player;
-        hub.customerupgrade = customer;
-    }
-
-    private GameObject Tab(Transform half, string name, string caption, float x) =>
-        ui.Button(name, half, UiKit.Top, new Vector2(x, -180f), new Vector2(420f, 100f), MarketColors.MilkCap, caption, 44f, MarketColors.Text);
-
-    private Transform Page(Transform half, string name)
-    {
-        var page = ui.Rect(name, half, UiKit.Top, new Vector2(0f, -600f), new Vector2(940f, 760f));
-        return page.transform;
-    }
-
-    /// <summary>
-    /// One line of the panel, itself the buy button. Children: icon (0), title (1), description (2),
-    /// price group (3), advert button (4), the complete mark (5, hidden until the line is complete).
-    /// </summary>
-    private GameObject UpgradeRow(Transform page, int row, string name, string title, string description, Color icon, out GameObject priceLabel)
-    {
-        var button = ui.Button(name, page, UiKit.Top, new Vector2(0f, -80f - 125f * row), new Vector2(RowSize.X, 115f), Color.FromHex(0xFFFFFF), "", 0f, MarketColors.TextDark);
-        ui.Image("ikon", button.transform, UiKit.Left, new Vector2(70f, 0f), new Vector2(90f, 90f), icon, SpriteShape.Circle).GetComponent<Image>()!.raycastTarget = false;
-        ui.Text("baslik", button.transform, UiKit.Left, new Vector2(330f, 18f), new Vector2(420f, 50f), title, 38f, MarketColors.TextDark, TextAnchor.MiddleLeft);
-        ui.Text("aciklama", button.transform, UiKit.Left, new Vector2(330f, -26f), new Vector2(420f, 40f), description, 26f, MarketColors.SteelDark, TextAnchor.MiddleLeft);
-        var price = ui.Image("fiyatgrubu", button.transform, UiKit.Right, new Vector2(-190f, 0f), new Vector2(190f, 80f), MarketColors.Button);
-        price.GetComponent<Image>()!.raycastTarget = false;
-        priceLabel = ui.Text("fiyat", price.transform, UiKit.Center, Vector2.Zero, new Vector2(190f, 80f), "$ 0", 36f, MarketColors.Text);
-        ui.Button("reklam", button.transform, UiKit.Right, new Vector2(-55f, 0f), new Vector2(80f, 80f), MarketColors.Gold, "AD", 30f, MarketColors.TextDark);
-        var complete = ui.Text("tamam", button.transform, UiKit.Right, new Vector2(-150f, 0f), new Vector2(260f, 80f), "MAX", 44f, MarketColors.Complete);
-        complete.SetActive(false);
-        return button;
     }
 
     private static AnimationClip MoneyEffectClip() =>

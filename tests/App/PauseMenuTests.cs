@@ -15,8 +15,9 @@ public class PauseMenuTests
     [Theory]
     [InlineData(new[] { 1 }, PauseChoice.RestartScene)]
     [InlineData(new[] { 1, 1 }, PauseChoice.ToggleSound)]
-    [InlineData(new[] { 1, 1, 1 }, PauseChoice.Quit)]
-    [InlineData(new[] { 1, 1, 1, 1 }, PauseChoice.Resume)]
+    [InlineData(new[] { 1, 1, 1 }, PauseChoice.Settings)]
+    [InlineData(new[] { 1, 1, 1, 1 }, PauseChoice.Quit)]
+    [InlineData(new[] { 1, 1, 1, 1, 1 }, PauseChoice.Resume)]
     [InlineData(new[] { -1 }, PauseChoice.Quit)]
     public void Moves_wrap_around_and_confirm_chooses_the_selection(int[] moves, PauseChoice expected)
     {
@@ -38,7 +39,7 @@ public class PauseMenuTests
         menu.Open();
         Assert.Equal(0, menu.Selected);
         Assert.Null(menu.Apply(new MenuInput(ClickedItem: 7)));
-        Assert.Equal(PauseChoice.Quit, menu.Apply(new MenuInput(ClickedItem: 3)));
+        Assert.Equal(PauseChoice.Quit, menu.Apply(new MenuInput(ClickedItem: 4)));
         Assert.Null(menu.Apply(new MenuInput(Confirm: true)));
     }
 

@@ -201,7 +201,9 @@ public class SavedProgressTests
         Assert.InRange(f.hub.maxstacksayısı, 3, 24);
         Assert.InRange(f.hub.stackhızınagoredeger, 6, 57);
         Assert.InRange(f.hub.musteriparaupgrade, 0, 2);
-        Assert.StartsWith("$ ", MarketAsserts.Text(f.hub.txtextramoney));
+        // A price, or the complete mark: the end marker is never shown as a price.
+        Assert.Matches(@"^(\$ \d+|MAX)$", MarketAsserts.Text(f.hub.txtextramoney));
+        Assert.DoesNotContain("404", MarketAsserts.Text(f.hub.txtextramoney));
     }
 
     [Theory]

@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Haymarket.Game;
+
+namespace Haymarket.App;
+
+/// <summary>
+/// The settings a build ships with, beside the program: the advert unit identifiers. A missing or
+/// broken file leaves the identifiers empty and says so; the game runs without adverts filling.
+/// </summary>
+public static class BuildSettings
+{
+    public const string FileName = "buildsettings.json";
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>Reads the file into <see cref="AdUnits"/>; returns a line saying what was wrong, or null.</summary>
+    public static string? Apply(string path)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var adverts = document.RootElement.GetProperty("adverts");
+            AdUnits.Banner = Text(adverts, "banner");
+            AdUnits.Interstitial = Text(adverts, "interstitial");
+            AdUnits.Rewarded = Text(adverts, "rewarded");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            return $"build settings \"{path}\" unreadable ({e.Message}); adverts have no unit identifiers";
+        }
+    }
+
+    private static string Text(JsonElement parent, string name) => parent.GetProperty(name).GetString() ?? "";
+}
