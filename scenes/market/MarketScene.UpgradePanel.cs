@@ -11,6 +11,7 @@ internal sealed partial class MarketScene
 {
     private static readonly Vector2 RowSize = new(900f, 112f);
     private const float RowPitch = 122f;
+    private const string Hired = "HIRED";
     private static readonly Color PageColor = Color.FromHex(0xF3E6C8);
     private static readonly Color TabColor = Color.FromHex(0xE07A2F);
     private static readonly Color HeaderColor = Color.FromHex(0x8D5A2B);
@@ -38,16 +39,16 @@ internal sealed partial class MarketScene
         hub.txtkarakterimizchargeupgradedegerleri = speedPrice;
         var staffPage = Page(player.transform, "staffupgradesayfası2", 225f);
         hub.btnkasiyer = Line(staffPage, 0, "btnkasiyer", "HIRE CASHIER", "customers pay by themselves", CashierColor,
-            hub.fonkbuykasiyer, hub.fonkbuykasiyer2, out var cashierPrice);
+            hub.fonkbuykasiyer, hub.fonkbuykasiyer2, out var cashierPrice, Hired);
         hub.txtkasiyerparası = cashierPrice;
         hub.btncalısan1 = Line(staffPage, 1, "btncalısan1", "HIRE WORKER 1", "carries milk to the shelves", StaffColor,
-            hub.fonkbuycalısan1, hub.fonkbuycalısan12, out var worker1Price);
+            hub.fonkbuycalısan1, hub.fonkbuycalısan12, out var worker1Price, Hired);
         hub.txtcalısan1parası = worker1Price;
         hub.btncalısan2 = Line(staffPage, 2, "btncalısan2", "HIRE WORKER 2", "carries milk to the shelves", StaffColor,
-            hub.fonkbuycalısan2, hub.fonkbuycalısan22, out var worker2Price);
+            hub.fonkbuycalısan2, hub.fonkbuycalısan22, out var worker2Price, Hired);
         hub.txtcalısan2parası = worker2Price;
         hub.btncalısan3 = Line(staffPage, 3, "btncalısan3", "HIRE WORKER 3", "carries milk to the shelves", StaffColor,
-            hub.fonkbuycalısan3, hub.fonkbuycalısan32, out var worker3Price);
+            hub.fonkbuycalısan3, hub.fonkbuycalısan32, out var worker3Price, Hired);
         hub.txtcalısan3parası = worker3Price;
         hub.btnasistankapasite = Line(staffPage, 4, "btnasistankapasite", "WORKER CAPACITY", "workers carry one more", WorkerLineColor,
             hub.fonkasistankapasiteupgrade, hub.fonkasistankapasiteupgrade2, out var workerCapacityPrice);
@@ -134,7 +135,8 @@ internal sealed partial class MarketScene
     /// price group (3, what dims while the line cannot be bought), advert button (4), the complete
     /// mark (5, hidden until the line is complete).
     /// </summary>
-    private GameObject Line(Transform page, int row, string name, string title, string description, Color icon, Action buy, Action grant, out GameObject priceLabel)
+    private GameObject Line(Transform page, int row, string name, string title, string description, Color icon, Action buy, Action grant, out GameObject priceLabel,
+        string done = karakterkod.CompleteMark)
     {
         var button = ui.Button(name, page, UiKit.Top, new Vector2(0f, -104f - RowPitch * row), RowSize, Color.FromHex(0xFFFFFF), "", 0f, MarketColors.TextDark);
         ui.Image("ikon", button.transform, UiKit.Left, new Vector2(64f, 0f), new Vector2(84f, 84f), icon, SpriteShape.Circle).GetComponent<Image>()!.raycastTarget = false;
@@ -147,17 +149,19 @@ internal sealed partial class MarketScene
         buyButton.targetGraphic = price.GetComponent<Image>();
         buyButton.onClick.AddListener(buy);
         AdvertButton(button.transform, grant);
-        var complete = ui.Text("tamam", button.transform, UiKit.Right, new Vector2(-160f, 0f), new Vector2(260f, 80f), karakterkod.CompleteMark, 44f, MarketColors.Complete);
+        var complete = ui.Text("tamam", button.transform, UiKit.Right, new Vector2(-160f, 0f), new Vector2(260f, 80f), done, 44f, MarketColors.Complete);
         complete.SetActive(false);
         return button;
     }
 
-    /// <summary>The rewarded twin of a line: a gold play sign, the level for watching an advert.</summary>
+    /// <summary>The rewarded twin of a line: a small screen saying AD, the level free for watching an advert.</summary>
     private void AdvertButton(Transform line, Action grant)
     {
         var advert = ui.Button("reklam", line, UiKit.Right, new Vector2(-58f, 0f), new Vector2(88f, 88f), MarketColors.Gold, "", 0f, MarketColors.TextDark);
-        ui.Text("oynat", advert.transform, UiKit.Center, new Vector2(2f, 10f), new Vector2(88f, 50f), "\u25B6", 40f, MarketColors.TextDark);
-        ui.Text("yazi", advert.transform, UiKit.Center, new Vector2(0f, -26f), new Vector2(88f, 30f), "AD", 24f, MarketColors.TextDark);
+        var screen = ui.Image("ekran", advert.transform, UiKit.Center, new Vector2(0f, 10f), new Vector2(60f, 42f), MarketColors.TextDark);
+        screen.GetComponent<Image>()!.raycastTarget = false;
+        ui.Text("yazi", screen.transform, UiKit.Center, Vector2.Zero, new Vector2(60f, 42f), "AD", 24f, MarketColors.Gold);
+        ui.Text("bedava", advert.transform, UiKit.Center, new Vector2(0f, -28f), new Vector2(88f, 26f), "FREE", 20f, MarketColors.TextDark);
         advert.GetComponent<Button>()!.onClick.AddListener(grant);
     }
 
