@@ -13,6 +13,9 @@ public sealed class GameRunner
     // The desktop's placeholder advert closes itself after this long.
     public const double DesktopAdvertSeconds = 3;
 
+    // ... and the next one takes this long to load, as a real one would.
+    public const double DesktopAdvertLoadSeconds = 1;
+
     private readonly RunOptions options;
     private readonly TextWriter stdout;
     private readonly TextWriter stderr;
@@ -81,7 +84,7 @@ public sealed class GameRunner
             Store = store,
             Seed = options.Seed,
             Profile = options.Profile,
-            Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds },
+            Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds, LoadSeconds = view is null ? 0 : DesktopAdvertLoadSeconds },
             Haptics = new CountingHaptics(),
             Log = Log,
         });

@@ -32,12 +32,24 @@ public sealed class Upgradelerkod : Behaviour
 
     public void staffacmafonk() => ShowPage(staffupgradesayfası2, playerupgradesayfası2, playersayfaacmabutonu2);
 
+    private bool advertReady;
+
     protected override void Update()
     {
+        FollowAdvertReadiness();
         if (!Input.GetKeyDown(Key.Space)) return;
         // The pads refresh before they open the panel; the key must too, or stale buttons stay enabled.
         if (karakter != null) karakter.upgradecheckleri();
         Open();
+    }
+
+    // The advert buttons light up when a rewarded advert is ready and dim while the next one loads.
+    private void FollowAdvertReadiness()
+    {
+        bool ready = karakter != null && karakter.RewardedReady;
+        if (ready == advertReady) return;
+        advertReady = ready;
+        if (karakter != null) karakter.RefreshAdvertButtons();
     }
 
     // The other page's tab goes first among its siblings, so it is drawn beneath the shown page's tab.

@@ -50,6 +50,23 @@ public partial class karakterkod
         RefreshLine(btnupgradekapasitemiz, karakterimizcapacityupgradedegerleri, maxstacksayısı - 3, CapacityLookAhead);
         RefreshLine(btnbtnupgradehızımız, karakterimizchargeupgradedegerleri, stackhızı, SpeedLookAhead);
         RefreshHires();
+        RefreshAdvertButtons();
+    }
+
+    /// <summary>
+    /// An advert button works while a rewarded advert is ready and its line is not complete; the
+    /// panel calls this again whenever an advert becomes ready or is used up.
+    /// </summary>
+    public void RefreshAdvertButtons()
+    {
+        bool ready = RewardedReady;
+        GameObject?[] buttons =
+        [
+            btnextramoney, btncustomerspeed, btncustomercapacity, btnviptips, btnvippopolarite, btnasistanhızı,
+            btnasistankapasite, btnupgradekapasitemiz, btnbtnupgradehızımız, btnkasiyer, btncalısan1, btncalısan2, btncalısan3,
+        ];
+        foreach (var button in buttons)
+            SetInteractable(SceneParts.Child(button, AdvertChild), ready && !SceneParts.IsShown(SceneParts.Child(button, CompleteChild)));
     }
 
     /// <summary>True when the line can go no further; a level outside its table counts as complete.</summary>

@@ -65,6 +65,26 @@ public class UpgradePanelScenarioTests
     }
 
     [Fact]
+    public void The_advert_buttons_work_only_while_a_rewarded_advert_is_ready()
+    {
+        var m = RealMarket.Start(ads: new InstantAdNetwork { LoadSeconds = 2, ShowSeconds = 1 });
+        var advert = m.Hub.btnextramoney!.transform.GetChild(karakterkod.AdvertChild).gameObject;
+        m.StandOn(m.Hub.upgradekanvasıacanobje2!);
+        Assert.False(RealMarket.Enabled(advert));
+
+        m.Engine.RunFixedSteps(110);
+        Assert.True(RealMarket.Enabled(advert));
+        m.Click(advert);
+        Assert.Equal(1, m.Store.Read("musteriparaupgradee", 0));
+        Assert.False(RealMarket.Enabled(advert));
+
+        // The advert shows for a second, then the next one loads for two.
+        m.Engine.RunUntil(() => RealMarket.Enabled(advert), 60 * 5, "the next rewarded advert is ready");
+        Assert.Equal(1, m.Ads.RewardedShown);
+        Assert.Equal(2, m.Ads.RewardedLoads);
+    }
+
+    [Fact]
     public void The_close_button_closes_the_panel_the_space_bar_opened()
     {
         var m = RealMarket.Start();
