@@ -147,7 +147,11 @@ public sealed class GameLoop
         if (input.GetKeyDown(Key.Escape))
             Menu.Open();
         if (input.GetKeyDown(Key.F11))
+        {
             window.ToggleFullscreen();
+            // Kept as the player's choice, so the next start and the settings panel agree with it.
+            PlayerOptions.For(engine).Set(PlayerOption.Fullscreen, window.IsFullscreen);
+        }
         if (input.GetKeyDown(Key.F12))
             userScreenshot = PicturesFolder.NewScreenshotPath(DateTime.Now);
     }

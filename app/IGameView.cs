@@ -40,4 +40,6 @@ public interface IGameView : IDisposable
     void SetTargetFps(int fps);
 
     void ToggleFullscreen();
+
+    bool IsFullscreen { get; }
 }

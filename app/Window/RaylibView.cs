@@ -122,6 +122,8 @@ public sealed class RaylibView : IGameView
 
     public void ToggleFullscreen() => Window.ToggleFullscreen();
 
+    public bool IsFullscreen => Window.IsFullscreen;
+
     public void Dispose()
     {
         synth?.Dispose();

@@ -67,9 +67,11 @@ internal sealed class FakeView : IGameView
 
     public void SetTargetFps(int fps) => TargetFps.Add(fps);
 
-    public void ToggleFullscreen()
-    {
-    }
+    public void ToggleFullscreen() => fullscreenToggles++;
+
+    private int fullscreenToggles;
+
+    public bool IsFullscreen => (Opened?.Fullscreen ?? false) ^ (fullscreenToggles % 2 == 1);
 
     public void Dispose() => Disposed = true;
 }

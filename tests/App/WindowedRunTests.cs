@@ -165,4 +165,59 @@ public sealed class WindowedRunTests : IDisposable
         // The last quit hook wrote last: three steps before the restart, five after it.
         Assert.Equal(8, Stored(QuitWriter.Key));
     }
+
+    [Fact]
+    public void Settings_in_the_pause_menu_opens_the_scenes_settings_panel()
+    {
+        Haymarket.Game.ayarlarkod? settings = null;
+        var build = (Action<Scene>)(scene =>
+        {
+            var panel = scene.Create("ayarlarekranı");
+            var states = new AnimatorController("settings");
+            states.AddState("Close", new AnimationClip("close", 0.1f));
+            states.AddState("Open", new AnimationClip("open", 0.1f));
+            states.defaultState = "Close";
+            panel.AddComponent<Animator>().runtimeAnimatorController = states;
+            settings = scene.Create("ayarlar").AddComponent<Haymarket.Game.ayarlarkod>();
+            settings.ayarlarekranı = panel;
+        });
+        string? stateAtClose = null;
+        var view = new FakeView
+        {
+            FrameSeconds = 1.0 / 50,
+            CloseAtFrame = 9,
+            Player = (frame, input) =>
+            {
+                if (frame == 3) input.KeyDown(Key.Escape);
+                if (frame == 8) stateAtClose = settings!.ayarlarekranı!.GetComponent<Animator>()!.CurrentStateName;
+            },
+            MenuPlayer = (frame, menu) => new MenuInput(ClickedItem: 3),
+        };
+
+        var run = RunOutput.Runner(Windowed(build), view);
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal("Open", stateAtClose);
+    }
+
+    [Fact]
+    public void F11_switches_the_window_mode_and_the_next_start_keeps_it()
+    {
+        var view = new FakeView
+        {
+            FrameSeconds = 1.0 / 50,
+            CloseAtFrame = 5,
+            Player = (frame, input) =>
+            {
+                if (frame == 2) input.KeyDown(Key.F11);
+            },
+        };
+        RunOutput.Runner(Windowed(), view);
+        Assert.True(view.IsFullscreen);
+
+        var next = new FakeView { CloseAtFrame = 1 };
+        RunOutput.Runner(Windowed(), next);
+
+        Assert.True(next.Opened!.Fullscreen);
+    }
 }
