@@ -121,11 +121,16 @@ internal sealed partial class MarketScene
         return tab;
     }
 
-    /// <summary>A page, with a bar under its own tab: the tab of the page shown stands on it.</summary>
+    /// <summary>
+    /// A page, with a bar under its own tab and a shade over the other one: the other tab lies
+    /// beneath the page while this page shows, so the shade dims it.
+    /// </summary>
     private Transform Page(Transform half, string name, float tabX)
     {
         var page = ui.Image(name, half, UiKit.Top, new Vector2(0f, -595f), new Vector2(960f, 790f), PageColor);
         ui.Image("sekme", page.transform, UiKit.Top, new Vector2(tabX, -34f), new Vector2(430f, 14f), MarketColors.Gold, SpriteShape.Rect)
+            .GetComponent<Image>()!.raycastTarget = false;
+        ui.Image("golge", page.transform, UiKit.Top, new Vector2(-tabX, 24f), new Vector2(430f, 96f), new Color(0f, 0f, 0f, 0.3f))
             .GetComponent<Image>()!.raycastTarget = false;
         return page.transform;
     }
