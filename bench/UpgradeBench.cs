@@ -7,6 +7,7 @@ namespace Haymarket.Bench;
 
 /// <summary>The upgrade panel's refresh, and a market frame with the panel closed and open.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class UpgradeBench
 {
     private Engine closed = null!;

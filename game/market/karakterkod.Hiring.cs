@@ -55,12 +55,13 @@ public partial class karakterkod
     {
         if (PlayerPrefs.Read(key, 0) == 1 || parasayısı < price) return false;
         Engine.Haptics.MediumImpact();
-        parasayısı -= price;
+        float left = parasayısı - price;
         PlayerPrefs.Batch(() =>
         {
             PlayerPrefs.Write(key, 1);
-            PlayerPrefs.Write(parasayısıı, (int)parasayısı);
+            PlayerPrefs.Write(parasayısıı, (int)left);
         });
+        parasayısı = left;
         return true;
     }
 

@@ -83,12 +83,14 @@ public partial class karakterkod
         int counter = StoredLevel(key);
         if (IsLineComplete(table, counter, lookAhead) || parasayısı < table[counter]) return;
         Engine.Haptics.MediumImpact();
-        parasayısı -= table[counter];
+        // The money leaves the hand only once the purchase is stored.
+        float left = parasayısı - table[counter];
         PlayerPrefs.Batch(() =>
         {
-            PlayerPrefs.Write(parasayısıı, (int)parasayısı);
+            PlayerPrefs.Write(parasayısıı, (int)left);
             PlayerPrefs.Write(key, counter + 1);
         });
+        parasayısı = left;
         AfterUpgrade(workerLine);
     }
 

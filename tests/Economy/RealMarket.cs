@@ -21,14 +21,15 @@ internal sealed class RealMarket
 
     public ISettingsStore Store => Engine.Store;
 
-    public static RealMarket Start(int level = 1, float balance = 0f, Action<ISettingsStore>? store = null, InstantAdNetwork? ads = null, int tutorial = 0)
+    public static RealMarket Start(int level = 1, float balance = 0f, Action<ISettingsStore>? store = null, InstantAdNetwork? ads = null, int tutorial = 0,
+        Func<ISettingsStore, ISettingsStore>? wrap = null)
     {
         var s = new InMemorySettingsStore();
         s.Write("tutorialdamıyızz", tutorial);
         if (level == 2) s.Write("levelimizz", 2);
         store?.Invoke(s);
         ads ??= new InstantAdNetwork();
-        var engine = new Engine(new EngineOptions { Seed = 3, Store = s, Profile = MarketProfile.Create(), Ads = ads, Log = _ => { } });
+        var engine = new Engine(new EngineOptions { Seed = 3, Store = wrap is null ? s : wrap(s), Profile = MarketProfile.Create(), Ads = ads, Log = _ => { } });
         engine.LoadScene(level - 1);
         engine.RunFrame();
         var market = new RealMarket(engine, ads);

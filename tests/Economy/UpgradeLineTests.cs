@@ -109,6 +109,25 @@ public class UpgradeLineTests
     }
 
     [Fact]
+    public void A_purchase_the_store_refuses_takes_no_money_and_no_level()
+    {
+        var failing = (RefusingStore?)null;
+        var m = RealMarket.Start(balance: 500f, wrap: s => failing = new RefusingStore(s));
+        m.StandOn(m.Hub.upgradekanvasıacanobje!);
+        m.Frames(30);
+        failing!.Refuse = true;
+
+        m.Click(m.Hub.btnupgradekapasitemiz!);
+        m.Click(m.Panel.staffsayfaacmabutonu2!);
+        m.Click(m.Hub.btncalısan1!);
+
+        Assert.Equal(500f, m.Hub.parasayısı);
+        Assert.Equal(3, m.Hub.maxstacksayısı);
+        Assert.False(m.Hub.calısan1!.activeSelf);
+        Assert.Equal(2, m.Engine.ExceptionCount);
+    }
+
+    [Fact]
     public void A_stale_enabled_button_cannot_buy_on_too_little_money()
     {
         var m = RealMarket.Start(balance: 1000f);
@@ -215,4 +234,34 @@ public class UpgradeLineTests
         Assert.False(RealMarket.Enabled(button!.transform.GetChild(karakterkod.AdvertChild).gameObject));
         Assert.Equal("MAX", RealMarket.Label(label));
     }
+}
+
+/// <summary>A store whose batches fail while <see cref="Refuse"/> is set, as a full disk would.</summary>
+internal sealed class RefusingStore(ISettingsStore inner) : ISettingsStore
+{
+    public bool Refuse { get; set; }
+
+    public int Read(string key, int defaultValue) => inner.Read(key, defaultValue);
+
+    public void Write(string key, int value) => inner.Write(key, value);
+
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public void DeleteKey(string key) => inner.DeleteKey(key);
+
+    public void ClearAll() => inner.ClearAll();
+
+    public string? ReadSetting(string key) => inner.ReadSetting(key);
+
+    public void WriteSetting(string key, string value) => inner.WriteSetting(key, value);
+
+    public void Batch(Action writes)
+    {
+        if (Refuse) throw new IOException("disk full");
+        inner.Batch(writes);
+    }
+
+    public IReadOnlyDictionary<string, int> Snapshot() => inner.Snapshot();
+
+    public void Dispose() => inner.Dispose();
 }
