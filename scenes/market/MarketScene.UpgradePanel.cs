@@ -154,7 +154,7 @@ internal sealed partial class MarketScene
         buyButton.targetGraphic = price.GetComponent<Image>();
         buyButton.onClick.AddListener(buy);
         AdvertButton(button.transform, grant);
-        var complete = ui.Text("tamam", button.transform, UiKit.Right, new Vector2(-160f, 0f), new Vector2(260f, 80f), done, 44f, MarketColors.Complete);
+        var complete = ui.Text("tamam", button.transform, UiKit.Right, new Vector2(-210f, 0f), new Vector2(200f, 80f), done, 40f, MarketColors.Complete);
         complete.SetActive(false);
         return button;
     }
