@@ -12,6 +12,7 @@ public static class BuildProfiles
     [
         MarketProfile.Create(),
         SandboxProfile.Create(),
+        ColourFlipProfile.Create(),
         TowerProfile.Create(),
     ];
 
