@@ -14,6 +14,7 @@ public static class BuildProfiles
         SandboxProfile.Create(),
         ColourFlipProfile.Create(),
         TowerProfile.Create(),
+        JoystickProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>
