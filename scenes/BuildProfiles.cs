@@ -15,6 +15,7 @@ public static class BuildProfiles
         ColourFlipProfile.Create(),
         TowerProfile.Create(),
         JoystickProfile.Create(),
+        RigsProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>
