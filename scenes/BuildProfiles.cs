@@ -16,6 +16,7 @@ public static class BuildProfiles
         TowerProfile.Create(),
         JoystickProfile.Create(),
         RigsProfile.Create(),
+        BehavioursProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>
