@@ -108,6 +108,7 @@ public sealed class RaylibView : IGameView
         lastFrameSeconds = Window.FrameSeconds;
         r.CameraNudge = pulseLeft > 0 ? new Vector3(MathF.Sin((float)pulseLeft * 180f) * 0.25f, 0, 0) : Vector3.Zero;
         Window.BeginFrame(SceneRenderer.Background(engine));
+        r.View = Window.Letterbox;
         r.Draw(engine);
         if (engine.Ads.IsShowing) AdOverlay.Draw(r);
         if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, notice);
