@@ -1,4 +1,5 @@
 using Haymarket.Platform;
+using Haymarket.Scenes;
 
 namespace Haymarket.App;
 
@@ -48,7 +49,10 @@ public sealed class GameLoop
         headlessFrameSeconds = 1.0 / engine.Options.FrameRate;
     }
 
-    public PauseMenu Menu { get; } = new();
+    public PauseMenu Menu { get; } = new(Builds());
+
+    /// <summary>The build the player chose on the menu's games page; the run goes on in it.</summary>
+    public string? SwitchTo { get; private set; }
 
     /// <summary>Seconds of unscaled frame time the loop has run (what <c>--seconds</c> counts).</summary>
     public double ElapsedSeconds => elapsedSeconds;
@@ -64,7 +68,7 @@ public sealed class GameLoop
 
     private bool ShouldEnd()
     {
-        if (ended || quitChosen || engine.QuitRequested || stop.IsCancellationRequested)
+        if (ended || quitChosen || SwitchTo is not null || engine.QuitRequested || stop.IsCancellationRequested)
             return true;
         var limitReached = options.Steps is { } steps ? engine.Time.FixedStepCount >= steps
             : options.Seconds is { } seconds && elapsedSeconds >= seconds - 1e-9;
@@ -162,10 +166,22 @@ public sealed class GameLoop
             case PauseChoice.ToggleSound:
                 GameSound.Toggle(engine);
                 break;
+            case PauseChoice.SwitchBuild:
+                SwitchTo = Menu.ChosenBuild;
+                break;
             case PauseChoice.Quit:
                 quitChosen = true;
                 break;
         }
+    }
+
+    private static (string Name, string Description)[] Builds()
+    {
+        var all = BuildProfiles.All;
+        var builds = new (string, string)[all.Count];
+        for (var i = 0; i < builds.Length; i++)
+            builds[i] = (all[i].Name, all[i].Description);
+        return builds;
     }
 
     // The scene ends as a quit would (its quit hooks save), then is built afresh.

@@ -96,7 +96,7 @@ public sealed class RaylibView : IGameView
     {
         var raw = InputSampler.Sample(Window.Letterbox);
         int move = raw.IsDown(InputKeys.Up) || raw.IsDown(InputKeys.W) ? -1 : raw.IsDown(InputKeys.Down) || raw.IsDown(InputKeys.S) ? 1 : 0;
-        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(raw.Pointer) : null;
+        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(menu, raw.Pointer) : null;
         last = raw;
         return new MenuInput(move, raw.IsDown(InputKeys.Enter) || raw.IsDown(InputKeys.Space), raw.IsDown(InputKeys.Escape), clicked);
     }
