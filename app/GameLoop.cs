@@ -1,4 +1,5 @@
 using Haymarket.Platform;
+using Haymarket.Scenes;
 
 namespace Haymarket.App;
 
@@ -48,7 +49,10 @@ public sealed class GameLoop
         headlessFrameSeconds = 1.0 / engine.Options.FrameRate;
     }
 
-    public PauseMenu Menu { get; } = new();
+    public PauseMenu Menu { get; } = new(Builds());
+
+    /// <summary>The build the player chose on the menu's games page; the run goes on in it.</summary>
+    public string? SwitchTo { get; private set; }
 
     /// <summary>Seconds of unscaled frame time the loop has run (what <c>--seconds</c> counts).</summary>
     public double ElapsedSeconds => elapsedSeconds;
@@ -64,7 +68,7 @@ public sealed class GameLoop
 
     private bool ShouldEnd()
     {
-        if (ended || quitChosen || engine.QuitRequested || stop.IsCancellationRequested)
+        if (ended || quitChosen || SwitchTo is not null || engine.QuitRequested || stop.IsCancellationRequested)
             return true;
         var limitReached = options.Steps is { } steps ? engine.Time.FixedStepCount >= steps
             : options.Seconds is { } seconds && elapsedSeconds >= seconds - 1e-9;
@@ -169,6 +173,9 @@ public sealed class GameLoop
             case PauseChoice.Settings:
                 OpenSettings();
                 break;
+            case PauseChoice.SwitchBuild:
+                SwitchTo = Menu.ChosenBuild;
+                break;
             case PauseChoice.Quit:
                 quitChosen = true;
                 break;
@@ -177,6 +184,15 @@ public sealed class GameLoop
 
     // The settings panel is the scene's own; a scene without one has nothing to open.
     private void OpenSettings() => engine.ActiveScene.FindObjectOfType<Haymarket.Game.ayarlarkod>()?.Open();
+
+    private static (string Name, string Description)[] Builds()
+    {
+        var all = BuildProfiles.All;
+        var builds = new (string, string)[all.Count];
+        for (var i = 0; i < builds.Length; i++)
+            builds[i] = (all[i].Name, all[i].Description);
+        return builds;
+    }
 
     // The scene ends as a quit would (its quit hooks save), then is built afresh.
     private void RestartScene()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Haymarket.Platform;
+using Haymarket.Scenes;
 
 namespace Haymarket.App;
 
@@ -79,15 +80,7 @@ public sealed class GameRunner
     {
         if (BuildSettings.Apply(BuildSettings.DefaultPath) is { } problem)
             Log($"{CommandLine.ProgramName}: {problem}");
-        var engine = new Engine(new EngineOptions
-        {
-            Store = store,
-            Seed = options.Seed,
-            Profile = options.Profile,
-            Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds, LoadSeconds = view is null ? 0 : DesktopAdvertLoadSeconds },
-            Haptics = new CountingHaptics(),
-            Log = Log,
-        });
+        var engine = CreateEngine(store, view, options.Profile);
         // The run is single-threaded: this thread's count leaves out whatever else the process does.
         var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -95,9 +88,18 @@ public sealed class GameRunner
         try
         {
             engine.LoadScene(options.Scene);
-            var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
-            loop.Run();
-            screenshotFailed = loop.ScreenshotFailed;
+            while (true)
+            {
+                var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
+                loop.Run();
+                screenshotFailed = loop.ScreenshotFailed;
+                if (loop.SwitchTo is not { } next)
+                    break;
+                // The build the player left ends as a quit would, then the chosen one starts at its first scene.
+                engine.Quit();
+                engine = CreateEngine(store, view, BuildProfiles.Get(next));
+                engine.LoadScene(0);
+            }
         }
         catch (Exception e)
         {
@@ -112,11 +114,21 @@ public sealed class GameRunner
         return (screenshotFailed ? ExitCodes.Crash : ExitCodes.Ok, summary);
     }
 
+    private Engine CreateEngine(ISettingsStore store, IGameView? view, BuildProfile profile) => new(new EngineOptions
+    {
+        Store = store,
+        Seed = options.Seed,
+        Profile = profile,
+        Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds, LoadSeconds = view is null ? 0 : DesktopAdvertLoadSeconds },
+        Haptics = new CountingHaptics(),
+        Log = Log,
+    });
+
     private IAutoplay? CreateBot(Engine engine)
     {
         if (!options.Autoplay)
             return null;
-        if (options.Profile.Autoplay is { } factory)
+        if (engine.Profile?.Autoplay is { } factory)
             return factory(engine);
         Log($"{CommandLine.ProgramName}: no autoplay for this build");
         return null;

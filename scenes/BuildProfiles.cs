@@ -12,6 +12,11 @@ public static class BuildProfiles
     [
         MarketProfile.Create(),
         SandboxProfile.Create(),
+        ColourFlipProfile.Create(),
+        TowerProfile.Create(),
+        JoystickProfile.Create(),
+        RigsProfile.Create(),
+        BehavioursProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>

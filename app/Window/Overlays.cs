@@ -43,29 +43,68 @@ internal static class NoticeBar
 internal static class PauseOverlay
 {
     private const float Top = 360, ItemHeight = 76, Left = 120, Width = 300;
+    private const float GamesTop = 110, GamesRow = 44, GamesGap = 6, GamesLeft = 40, GamesWidth = 460;
+    private const int DetailChars = 64;
 
-    public static RectF ItemRect(int i) => new(Left, Top + i * (ItemHeight + 14), Width, ItemHeight);
+    public static RectF ItemRect(PauseMenu menu, int i) => menu.OnGamesPage
+        ? new(GamesLeft, GamesTop + i * (GamesRow + GamesGap), GamesWidth, GamesRow)
+        : new(Left, Top + i * (ItemHeight + 14), Width, ItemHeight);
 
-    public static int? ItemAt(Vector2 p)
+    public static int? ItemAt(PauseMenu menu, Vector2 p)
     {
-        for (int i = 0; i < PauseMenu.Items.Count; i++)
-            if (ItemRect(i).Contains(p)) return i;
+        for (int i = 0; i < menu.Items.Count; i++)
+            if (ItemRect(menu, i).Contains(p)) return i;
         return null;
     }
 
     public static void Draw(SceneRenderer r, PauseMenu menu)
     {
-        r.Ui.AddRect(new RectF(0, 0, 540, 960), new Color4(0, 0, 0, 0.55f));
-        for (int i = 0; i < PauseMenu.Items.Count; i++)
+        var items = menu.Items;
+        r.Ui.AddRect(new RectF(0, 0, 540, 960), new Color4(0, 0, 0, menu.OnGamesPage ? 0.75f : 0.55f));
+        for (int i = 0; i < items.Count; i++)
         {
             var color = i == menu.Selected ? new Color4(0.96f, 0.76f, 0.25f) : new Color4(0.92f, 0.9f, 0.84f);
-            r.Ui.AddRoundedRect(ItemRect(i), 20, color);
+            r.Ui.AddRoundedRect(ItemRect(menu, i), menu.OnGamesPage ? 12 : 20, color);
         }
         r.Ui.Flush();
-        r.Text.AddScreenText(new Vector2(270, 280), "Paused", 52, Color4.White, TextAnchor.TopCenter);
-        for (int i = 0; i < PauseMenu.Items.Count; i++)
-            r.Text.AddScreenText(ItemRect(i).Center, PauseMenu.Items[i].Label, 32, new Color4(0.25f, 0.18f, 0.1f), TextAnchor.Center);
+        var ink = new Color4(0.25f, 0.18f, 0.1f);
+        if (menu.OnGamesPage)
+        {
+            r.Text.AddScreenText(new Vector2(270, 40), "Games", 44, Color4.White, TextAnchor.TopCenter);
+            for (int i = 0; i < items.Count; i++)
+            {
+                var rect = ItemRect(menu, i);
+                if (items[i].Detail.Length == 0)
+                {
+                    r.Text.AddScreenText(rect.Center, items[i].Label, 24, ink, TextAnchor.Center);
+                    continue;
+                }
+                r.Text.AddScreenText(new Vector2(rect.X + 14, rect.Y + 4), items[i].Label, 20, ink, TextAnchor.TopLeft);
+                r.Text.AddScreenText(new Vector2(rect.X + 14, rect.Y + 25), Shortened(items[i].Detail), 14, new Color4(0.38f, 0.32f, 0.25f), TextAnchor.TopLeft);
+            }
+        }
+        else
+        {
+            r.Text.AddScreenText(new Vector2(270, 280), "Paused", 52, Color4.White, TextAnchor.TopCenter);
+            for (int i = 0; i < items.Count; i++)
+                r.Text.AddScreenText(ItemRect(menu, i).Center, items[i].Label, 32, ink, TextAnchor.Center);
+        }
         r.Text.Flush(default);
+    }
+
+    private static readonly Dictionary<string, string> ShortDetails = new(StringComparer.Ordinal);
+
+    // Cut once per description, not every frame the page shows.
+    private static string Shortened(string detail)
+    {
+        if (detail.Length <= DetailChars)
+            return detail;
+        if (!ShortDetails.TryGetValue(detail, out var shortened))
+        {
+            shortened = string.Concat(detail.AsSpan(0, DetailChars - 3), "...");
+            ShortDetails.Add(detail, shortened);
+        }
+        return shortened;
     }
 }
 

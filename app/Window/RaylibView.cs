@@ -96,7 +96,7 @@ public sealed class RaylibView : IGameView
     {
         var raw = InputSampler.Sample(Window.Letterbox);
         int move = raw.IsDown(InputKeys.Up) || raw.IsDown(InputKeys.W) ? -1 : raw.IsDown(InputKeys.Down) || raw.IsDown(InputKeys.S) ? 1 : 0;
-        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(raw.Pointer) : null;
+        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(menu, raw.Pointer) : null;
         last = raw;
         return new MenuInput(move, raw.IsDown(InputKeys.Enter) || raw.IsDown(InputKeys.Space), raw.IsDown(InputKeys.Escape), clicked);
     }
@@ -108,6 +108,7 @@ public sealed class RaylibView : IGameView
         lastFrameSeconds = Window.FrameSeconds;
         r.CameraNudge = pulseLeft > 0 ? new Vector3(MathF.Sin((float)pulseLeft * 180f) * 0.25f, 0, 0) : Vector3.Zero;
         Window.BeginFrame(SceneRenderer.Background(engine));
+        r.View = Window.Letterbox;
         r.Draw(engine);
         if (engine.Ads.IsShowing) AdOverlay.Draw(r);
         if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, notice);

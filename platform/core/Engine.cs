@@ -142,6 +142,7 @@ public sealed class Engine
         // A full-screen advert freezes the game under it.
         double gain = Ads.IsShowing ? 0 : Math.Min(frameSeconds * t.TimeScale, GameTime.MaximumFrameGain);
         t.frameDelta = gain;
+        t.Smooth(gain);
         t.frameTime += gain;
 
         int stepsThisFrame = 0;

@@ -18,6 +18,7 @@ public sealed class GameTime
     internal double unscaledDelta;
     internal bool inFixedStep;
     private float scale = 1f;
+    private double smoothDelta = -1;
 
     public long FixedStepCount { get; internal set; }
     public long FrameCount { get; internal set; }
@@ -34,10 +35,15 @@ public sealed class GameTime
     public float time => (float)TimeAsDouble;
     public float deltaTime => inFixedStep ? FixedDeltaTime : (float)frameDelta;
     public float fixedDeltaTime => FixedDeltaTime;
+
+    /// <summary>The frame time averaged over the last frames, so that a single long frame does not jolt what moves by it.</summary>
+    public float smoothDeltaTime => (float)Math.Max(smoothDelta, 0);
     public float unscaledDeltaTime => (float)unscaledDelta;
     public float unscaledTime => (float)unscaled;
     public float timeScale { get => TimeScale; set => TimeScale = value; }
     public int frameCount => (int)FrameCount;
     public double FrameTime => frameTime;
     public double UnscaledTime => unscaled;
+
+    internal void Smooth(double gain) => smoothDelta = smoothDelta < 0 ? gain : smoothDelta + (gain - smoothDelta) * 0.2;
 }

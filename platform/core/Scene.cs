@@ -12,9 +12,13 @@ public sealed class Scene
         Engine = engine;
         this.buildIndex = buildIndex;
         name = sceneName;
+        LoadTime = engine.Time.TimeAsDouble;
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Game time when the scene was laid out; what runs "since the scene loaded" counts from it.</summary>
+    public double LoadTime { get; }
     public int buildIndex { get; }
     public string name { get; }
 

@@ -72,7 +72,7 @@ public sealed class MeshBatch : IDisposable
             throw new ArgumentOutOfRangeException(nameof(meshId), meshId, $"no mesh registered with id {meshId}");
         }
 
-        var instance = RaylibSpace.Transform(world);
+        var instance = RaylibSpace.Transform(FlatAxes.Thickened(world));
         // The bottom row is free in an affine transform: the shader reads the colour from it.
         instance.M41 = color.R;
         instance.M42 = color.G;

@@ -23,6 +23,25 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 screenPos) =>
         Projection.PointToRay(transform.position, transform.rotation, fieldOfView, ViewSize, screenPos);
 
+    /// <summary>
+    /// The four corners of the view at distance <paramref name="z"/> in the camera's own space, for the
+    /// part <paramref name="viewport"/> (x, y, width, height, 0..1) of the view: bottom left, top left,
+    /// top right, bottom right. There is one eye, so <paramref name="eye"/> changes nothing.
+    /// </summary>
+    public void CalculateFrustumCorners(Vector4 viewport, float z, MonoOrStereoscopicEye eye, Vector3[] outCorners)
+    {
+        float halfHeight = z * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        float halfWidth = halfHeight * ViewSize.X / ViewSize.Y;
+        float left = -halfWidth + 2f * halfWidth * viewport.X;
+        float right = left + 2f * halfWidth * viewport.Z;
+        float bottom = -halfHeight + 2f * halfHeight * viewport.Y;
+        float top = bottom + 2f * halfHeight * viewport.W;
+        outCorners[0] = new Vector3(left, bottom, z);
+        outCorners[1] = new Vector3(left, top, z);
+        outCorners[2] = new Vector3(right, top, z);
+        outCorners[3] = new Vector3(right, bottom, z);
+    }
+
     /// <summary>View pixels of a world point, and its depth along the camera's +z (negative behind it).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) =>
         Projection.WorldToView(transform.position, transform.rotation, fieldOfView, ViewSize, world);

@@ -19,6 +19,8 @@ public sealed class Mesh
     private static readonly Mesh[] Primitives = CreatePrimitives();
     private Vector3[] vertexData = Array.Empty<Vector3>();
     private int[] triangleData = Array.Empty<int>();
+    private Vector3[] normalData = Array.Empty<Vector3>();
+    private Vector2[] uvData = Array.Empty<Vector2>();
 
     private Mesh(PrimitiveShape shape) => this.shape = shape;
 
@@ -43,6 +45,20 @@ public sealed class Mesh
         set { triangleData = value ?? Array.Empty<int>(); version++; }
     }
 
+    /// <summary>One normal per vertex; empty means shaded flat.</summary>
+    public Vector3[] normals
+    {
+        get => normalData;
+        set { normalData = value ?? Array.Empty<Vector3>(); version++; }
+    }
+
+    /// <summary>One texture coordinate per vertex, kept with the mesh for renderers that map pictures.</summary>
+    public Vector2[] uv
+    {
+        get => uvData;
+        set { uvData = value ?? Array.Empty<Vector2>(); version++; }
+    }
+
     public static Mesh Primitive(PrimitiveShape shape) =>
         shape == PrimitiveShape.Custom ? throw new ArgumentException("a custom mesh is made with new Mesh()") : Primitives[(int)shape];
 
@@ -50,6 +66,8 @@ public sealed class Mesh
     {
         vertexData = Array.Empty<Vector3>();
         triangleData = Array.Empty<int>();
+        normalData = Array.Empty<Vector3>();
+        uvData = Array.Empty<Vector2>();
         version++;
     }
 

@@ -16,8 +16,8 @@ public class PauseMenuTests
     [InlineData(new[] { 1 }, PauseChoice.RestartScene)]
     [InlineData(new[] { 1, 1 }, PauseChoice.ToggleSound)]
     [InlineData(new[] { 1, 1, 1 }, PauseChoice.Settings)]
-    [InlineData(new[] { 1, 1, 1, 1 }, PauseChoice.Quit)]
-    [InlineData(new[] { 1, 1, 1, 1, 1 }, PauseChoice.Resume)]
+    [InlineData(new[] { 1, 1, 1, 1, 1 }, PauseChoice.Quit)]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 1 }, PauseChoice.Resume)]
     [InlineData(new[] { -1 }, PauseChoice.Quit)]
     public void Moves_wrap_around_and_confirm_chooses_the_selection(int[] moves, PauseChoice expected)
     {
@@ -39,8 +39,35 @@ public class PauseMenuTests
         menu.Open();
         Assert.Equal(0, menu.Selected);
         Assert.Null(menu.Apply(new MenuInput(ClickedItem: 7)));
-        Assert.Equal(PauseChoice.Quit, menu.Apply(new MenuInput(ClickedItem: 4)));
+        Assert.Equal(PauseChoice.Quit, menu.Apply(new MenuInput(ClickedItem: 5)));
         Assert.Null(menu.Apply(new MenuInput(Confirm: true)));
+    }
+
+    [Fact]
+    public void The_games_page_lists_every_build_picks_one_and_goes_back()
+    {
+        var builds = Haymarket.Scenes.BuildProfiles.All.Select(p => (p.Name, p.Description)).ToArray();
+        var menu = new PauseMenu(builds);
+        menu.Open();
+
+        Assert.Null(menu.Apply(new MenuInput(ClickedItem: 4)));
+        Assert.True(menu.OnGamesPage);
+        Assert.True(menu.IsOpen);
+        Assert.Equal(builds.Select(b => b.Name).Append("Back"), menu.Items.Select(i => i.Label));
+        Assert.All(menu.Items.SkipLast(1), i => Assert.False(string.IsNullOrWhiteSpace(i.Detail)));
+
+        Assert.Null(menu.Apply(new MenuInput(Back: true)));
+        Assert.False(menu.OnGamesPage);
+        Assert.Null(menu.Apply(new MenuInput(ClickedItem: 4)));
+        var tower = Array.FindIndex(builds, b => b.Name == "tower");
+        for (var i = 0; i < tower; i++)
+            menu.Apply(new MenuInput(Move: 1));
+        Assert.Equal(PauseChoice.SwitchBuild, menu.Apply(new MenuInput(Confirm: true)));
+        Assert.Equal("tower", menu.ChosenBuild);
+        Assert.False(menu.IsOpen);
+
+        menu.Open();
+        Assert.False(menu.OnGamesPage);
     }
 
     [Fact]

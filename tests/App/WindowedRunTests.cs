@@ -220,4 +220,31 @@ public sealed class WindowedRunTests : IDisposable
 
         Assert.True(next.Opened!.Fullscreen);
     }
+
+    [Fact]
+    public void A_build_chosen_on_the_games_page_takes_over_the_window_after_the_quit_hooks()
+    {
+        var view = new FakeView
+        {
+            FrameSeconds = 1.0 / 50,
+            CloseAtFrame = 20,
+            Player = (frame, input) =>
+            {
+                if (frame == 3) input.KeyDown(Key.Escape);
+            },
+            MenuPlayer = (frame, menu) => menu.OnGamesPage
+                ? new MenuInput(ClickedItem: menu.Items.ToList().FindIndex(i => i.Build == "tower"))
+                : new MenuInput(ClickedItem: 4),
+        };
+
+        var run = RunOutput.Runner(Windowed(), view);
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        // The test build's quit hook ran when the player left it, three steps in.
+        Assert.Equal(3, Stored(QuitWriter.Key));
+        var report = ReadReport();
+        Assert.Equal("tower", report.GetProperty("build").GetString());
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        Assert.True(view.Disposed);
+    }
 }

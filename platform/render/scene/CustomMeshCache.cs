@@ -24,8 +24,10 @@ internal sealed class CustomMeshCache
         e.Version = mesh.version;
         if (mesh.vertices.Length < 3 || mesh.triangles.Length < 3) return -1;
         // Re-use the mesh's slot on the GPU when it changes, so edits do not pile up meshes.
-        if (e.Id >= 0) batch.ReplaceMesh(e.Id, mesh.vertices, mesh.triangles);
-        else e.Id = batch.RegisterMesh(mesh.vertices, mesh.triangles);
+        // Normals count only when there is one for every vertex.
+        var normals = mesh.normals.Length == mesh.vertices.Length ? mesh.normals : [];
+        if (e.Id >= 0) batch.ReplaceMesh(e.Id, mesh.vertices, mesh.triangles, normals);
+        else e.Id = batch.RegisterMesh(mesh.vertices, mesh.triangles, normals);
         return e.Id;
     }
 }

@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly CustomMeshCache customMeshes;
     private readonly List<UiDrawItem> uiItems = new();
     private readonly List<WorldTextItem> worldTexts = new();
+    private readonly ImageEffectChain imageEffects = new();
 
     public SceneRenderer() => customMeshes = new CustomMeshCache(batch);
 
@@ -22,6 +23,9 @@ public sealed class SceneRenderer : IDisposable
     public Vector3 CameraNudge { get; set; }
 
     public TextPainter Text => text;
+
+    /// <summary>Where the view sits in the window this frame; image effects draw their result into it.</summary>
+    public Letterbox View { get; set; }
 
     public UiPainter Ui => ui;
 
@@ -45,8 +49,13 @@ public sealed class SceneRenderer : IDisposable
         var camera = CameraOf(engine, CameraNudge);
         if (camera is { } cam)
         {
+            var effects = imageEffects.EffectsOf(engine.Scenery.MainCamera!);
+            bool effected = effects.Count > 0 && View.Viewport.Width > 0;
+            if (effected) imageEffects.BeginScene(View.Viewport.Width, View.Viewport.Height, Background(engine), cam.Near, cam.Far);
             CollectWorld(engine);
             batch.Draw(cam);
+            // Labels stay crisp: they are drawn after the effects, over their result.
+            if (effected) imageEffects.Finish(effects, View);
             worldTexts.Clear();
             engine.Ui.CollectWorldTexts(worldTexts);
             foreach (var w in worldTexts)
@@ -166,5 +175,6 @@ public sealed class SceneRenderer : IDisposable
     {
         batch.Dispose();
         text.Dispose();
+        imageEffects.Dispose();
     }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Haymarket.Game;
+using Haymarket.Platform;
+using Haymarket.Scenes;
+
+namespace Haymarket.Tests.Prototypes;
+
+/// <summary>The follow rigs, the demo camera rig and the road mover.</summary>
+public class FollowRigTests
+{
+    private static readonly Vector3 Target = new(10f, 2f, 50f);
+    private static readonly Vector3 RigStart = new(0f, 0f, 0f);
+
+    public static TheoryData<string, Vector3> OneFrame => new()
+    {
+        { nameof(follow), new Vector3(0.55f, 24f, 27f) },
+        { nameof(follow2), new Vector3(0.55f, 14f, 27f) },
+        { nameof(followguys), new Vector3(-0.26f, 0.201f, -0.518f) },
+        { nameof(followplayerr), new Vector3(10f, 5f, 47f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFrame))]
+    public void EachRigMovesByItsOwnRuleInOneFrame(string rig, Vector3 expected)
+    {
+        var engine = new Engine(new EngineOptions { Log = _ => { } });
+        Transform moved = null!;
+        engine.LoadScene(scene =>
+        {
+            var target = scene.Create("target");
+            target.transform.position = Target;
+            var go = scene.Create("rig");
+            go.transform.position = RigStart;
+            moved = go.transform;
+            switch (rig)
+            {
+                case nameof(follow): go.AddComponent<follow>().player = target; break;
+                case nameof(follow2): go.AddComponent<follow2>().player = target; break;
+                case nameof(followguys): go.AddComponent<followguys>().player = target; break;
+                default: go.AddComponent<followplayerr>().player = target; break;
+            }
+        });
+        engine.RunFrame();
+
+        Assert.Equal(expected.X, moved.position.X, 3);
+        Assert.Equal(expected.Y, moved.position.Y, 3);
+        Assert.Equal(expected.Z, moved.position.Z, 3);
+    }
+
+    [Fact]
+    public void FollowguysSettlesOnItsFixedHeightAndDepth()
+    {
+        var engine = new Engine(new EngineOptions { Log = _ => { } });
+        Transform moved = null!;
+        engine.LoadScene(scene =>
+        {
+            var target = scene.Create("target");
+            target.transform.position = Target;
+            var go = scene.Create("rig");
+            go.AddComponent<followguys>().player = target;
+            moved = go.transform;
+        });
+        engine.RunFixedSteps(2000);
+
+        Assert.Equal(new Vector3(-13f, 10.05f, -25.9f).X, moved.position.X, 2);
+        Assert.Equal(10.05f, moved.position.Y, 2);
+        Assert.Equal(-25.9f, moved.position.Z, 2);
+    }
+
+    [Fact]
+    public void TheDemoRigStartsLookingBackAndSwitchesViewsByKey()
+    {
+        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("rigs"), Log = _ => { } });
+        engine.LoadScene(0);
+        engine.RunFrame();
+        var rig = engine.ActiveScene.Find("camera rig")!.transform;
+        var cam = engine.ActiveScene.Find("camera")!.transform;
+        Assert.Equal(Vector3.Zero, cam.localPosition);
+        Assert.Equal(new Vector3(18f, 180f, 0f), Round(cam.localEulerAngles));
+
+        engine.Input.KeyDown(Key.A);
+        engine.RunFrame();
+        Assert.Equal(new Vector3(0f, 2f, 10f), rig.position);
+        Assert.Equal(new Vector3(-8f, 2f, 0f), cam.localPosition);
+        Assert.Equal(new Vector3(14f, 90f, 0f), Round(cam.localEulerAngles));
+
+        engine.Input.KeyDown(Key.S);
+        engine.RunFrame();
+        Assert.Equal(new Vector3(19f, 180f, 0f), Round(cam.localEulerAngles));
+        Assert.Equal(-20f, rig.GetComponent<CameraMove>()!.moveSpeed);
+        // Drifting backwards along its forward axis at 20 units a second.
+        engine.RunFixedSteps(50);
+        Assert.Equal(10f - 20f, rig.position.Z, 1);
+    }
+
+    [Fact]
+    public void TheRoadSlidesFourTenthsOfAUnitEachStep()
+    {
+        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("rigs"), Log = _ => { } });
+        engine.LoadScene(0);
+        var road = engine.ActiveScene.Find("road")!.transform;
+        var start = road.position;
+        engine.RunFixedSteps(10);
+
+        Assert.Equal(start.X - 4f, road.position.X, 3);
+        Assert.Equal(start.Y, road.position.Y);
+        Assert.Equal(start.Z, road.position.Z);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+}
