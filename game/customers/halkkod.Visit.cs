@@ -182,12 +182,14 @@ public partial class halkkod
         var point = CurvePoint(xxx);
         if (süt == null || point is null) return;
         var first = süt.transform;
+        // Goods that have landed in the basket and come to rest on the last point stay put.
+        if (Landed(first, point.position) && Landed(süt2, first.position) && Landed(süt3, first.position)) return;
         bool reached = PathFlight.Chase(first, point.position);
         Follow(süt2, first.position);
         Follow(süt3, first.position);
         if (!reached) return;
         if (xxx < numPoints - 1) xxx++;
-        else if (sepetimiz != null)
+        else if (sepetimiz != null && first.parent != sepetimiz.transform)
         {
             var basket = sepetimiz.transform;
             first.SetParent(basket);
@@ -195,6 +197,13 @@ public partial class halkkod
             if (süt3 != null) süt3.transform.SetParent(basket);
         }
     }
+
+    private const float RestDistanceSquared = 1e-6f;
+
+    private bool Landed(GameObject? good, Vector3 rest) => good == null || Landed(good.transform, rest);
+
+    private bool Landed(Transform good, Vector3 rest) =>
+        sepetimiz != null && good.parent == sepetimiz.transform && (good.position - rest).LengthSquared() < RestDistanceSquared;
 
     private static void Follow(GameObject? good, Vector3 leader)
     {

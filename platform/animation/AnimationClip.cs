@@ -11,6 +11,7 @@ public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> trackList = new();
     private readonly List<AnimationEvent> eventList = new();
+    private bool? still;
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -32,8 +33,12 @@ public sealed class AnimationClip
     public AnimationClip Add(AnimationTrack track)
     {
         trackList.Add(track);
+        still = null;
         return this;
     }
+
+    /// <summary>Every track holds one value: once posed, playing on changes nothing.</summary>
+    internal bool IsStill => still ??= trackList.TrueForAll(t => t.IsConstant);
 
     public AnimationClip AddEvent(float time, string method)
     {

@@ -20,6 +20,9 @@ public abstract class AnimationTrack
     public int[] path { get; init; } = [];
 
     internal abstract TrackBinding? Bind(GameObject target, ParameterTable channels);
+
+    /// <summary>The track sets the same value at every time.</summary>
+    internal abstract bool IsConstant { get; }
 }
 
 /// <summary>Drives a local position, scale or Euler angles.</summary>
@@ -40,6 +43,8 @@ public sealed class TransformTrack : AnimationTrack
     public Vector3Curve curve { get; }
 
     internal override TrackBinding Bind(GameObject target, ParameterTable channels) => new TransformBinding(target.transform, this);
+
+    internal override bool IsConstant => curve.IsConstant;
 }
 
 /// <summary>
@@ -64,6 +69,8 @@ public sealed class ChannelTrack : AnimationTrack
 
     internal override TrackBinding Bind(GameObject target, ParameterTable channels) =>
         new ChannelBinding(channels, channels.Declare(Animator.StringToHash(channel), AnimatorParameterType.Float), curve);
+
+    internal override bool IsConstant => curve.IsConstant;
 }
 
 /// <summary>
@@ -94,6 +101,8 @@ public sealed class MemberTrack : AnimationTrack
     public Type componentType { get; }
     public string member { get; }
     public FloatCurve curve { get; }
+
+    internal override bool IsConstant => curve.IsConstant;
 
     internal override TrackBinding? Bind(GameObject target, ParameterTable channels)
     {

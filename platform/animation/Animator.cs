@@ -50,6 +50,8 @@ public sealed class Animator : Behaviour
     [NonSerialized] private StateMachineBehaviour[]?[] stateHooks = [];
     [NonSerialized] private int current = -1;
     [NonSerialized] private int entries;
+    [NonSerialized] private int checkedVersion = -1;
+    [NonSerialized] private int checkedEntries = -1;
     [NonSerialized] private bool resetOnEnable;
     [NonSerialized] private HashSet<int>? warned;
 
@@ -152,7 +154,7 @@ public sealed class Animator : Behaviour
         int entered = entries;
         player!.Advance(Time.frameDelta * speed * state.speed, gameObject);
         // An event that switched state has already placed the machine.
-        if (entered == entries) TakeTransition();
+        if (entered == entries && TransitionsMayFire()) TakeTransition();
     }
 
     protected internal override void OnEnable()
@@ -167,7 +169,30 @@ public sealed class Animator : Behaviour
         if (!gameObject.activeInHierarchy) resetOnEnable = true;
     }
 
+    // Conditions read only parameters and the state's time: with the parameters as they were at
+    // the last look and no transition waiting on time, the answer is the same as then.
+    private bool TransitionsMayFire()
+    {
+        return parameters!.Version != checkedVersion || entries != checkedEntries
+            || WaitsOnTime(bound!.anyStateTransitions) || WaitsOnTime(bound.states[current].transitions);
+    }
+
+    private static bool WaitsOnTime(IReadOnlyList<AnimatorTransition> transitions)
+    {
+        for (int i = 0; i < transitions.Count; i++)
+            if (transitions[i].hasExitTime) return true;
+        return false;
+    }
+
+    // Noted before trying: a transition taken now (or a trigger it consumes) makes the next frame look again.
     private void TakeTransition()
+    {
+        checkedVersion = parameters!.Version;
+        checkedEntries = entries;
+        TryTransitions();
+    }
+
+    private void TryTransitions()
     {
         var controller = bound!;
         var any = controller.anyStateTransitions;

@@ -12,6 +12,7 @@ internal sealed class ClipPlayer
     private AnimationClip? clip;
     private TrackBinding?[] bindings = [];
     private bool fromStart;
+    private bool posed;
     private int epoch;
 
     public AnimationClip? Clip => clip;
@@ -28,6 +29,7 @@ internal sealed class ClipPlayer
         bindings = newBindings;
         Time = Math.Max(0, startTime);
         fromStart = true;
+        posed = false;
         epoch++;
     }
 
@@ -52,7 +54,12 @@ internal sealed class ClipPlayer
         Time = to;
         bool inclusive = fromStart;
         fromStart = false;
-        Apply();
+        // A clip that holds one pose is applied once; a standing figure then costs nothing.
+        if (!posed || clip is not { IsStill: true })
+        {
+            Apply();
+            posed = true;
+        }
         if (clip is not null && clip.events.Count > 0) FireEvents(clip, from, to, inclusive, receiver);
     }
 

@@ -73,7 +73,11 @@ public sealed class FloatCurve
         KeySearch.Validate(keys);
         this.keys = (FloatKey[])keys.Clone();
         this.interpolation = interpolation;
+        IsConstant = Array.TrueForAll(this.keys, k => k.value == this.keys[0].value);
     }
+
+    /// <summary>Every key holds the same value: the curve is the same at all times.</summary>
+    public bool IsConstant { get; }
 
     public Interpolation interpolation { get; }
     public IReadOnlyList<FloatKey> Keys => keys;
@@ -95,7 +99,11 @@ public sealed class Vector3Curve
         KeySearch.Validate(keys);
         this.keys = (Vector3Key[])keys.Clone();
         this.interpolation = interpolation;
+        IsConstant = Array.TrueForAll(this.keys, k => k.value == this.keys[0].value);
     }
+
+    /// <summary>Every key holds the same value: the curve is the same at all times.</summary>
+    public bool IsConstant { get; }
 
     public Interpolation interpolation { get; }
     public IReadOnlyList<Vector3Key> Keys => keys;

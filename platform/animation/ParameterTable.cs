@@ -25,6 +25,9 @@ internal sealed class ParameterTable
 
     private readonly Dictionary<int, Entry> entries = new();
 
+    /// <summary>Goes up whenever a value changes, so a reader can tell that nothing did.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Adds the parameter if it is new (keeping an existing one) and returns its hash.</summary>
     public int Declare(int hash, AnimatorParameterType type, double value = 0)
     {
@@ -33,6 +36,7 @@ internal sealed class ParameterTable
         {
             e.type = type;
             e.value = value;
+            Version++;
         }
         return hash;
     }
@@ -43,10 +47,16 @@ internal sealed class ParameterTable
     {
         ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, hash, out bool exists);
         if (!exists) e.type = typeIfNew;
+        if (exists && e.value == value) return;
         e.value = value;
+        Version++;
     }
 
     public bool IsTrigger(int hash) => entries.TryGetValue(hash, out var e) && e.type == AnimatorParameterType.Trigger;
 
-    public void Clear() => entries.Clear();
+    public void Clear()
+    {
+        entries.Clear();
+        Version++;
+    }
 }

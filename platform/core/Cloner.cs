@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -12,6 +13,12 @@ namespace Haymarket.Platform;
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<Component>> Factories = new();
+    private static readonly MethodInfo RemapMethod = typeof(Cloner).GetMethod(nameof(Remap), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo CopyByReflectionMethod = typeof(Cloner).GetMethod(nameof(CopyByReflection), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private delegate void FieldCopier(Component source, Component copy, Dictionary<EngineObject, EngineObject> map);
 
     public static T Clone<T>(Engine engine, T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
     {
@@ -71,7 +78,7 @@ internal static class Cloner
         foreach (var c in src.components)
         {
             if (c is Transform || c.destroyed) continue;
-            var dup = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var dup = Factories.GetOrAdd(c.GetType(), BuildFactory)();
             dup.Bind(copy);
             copy.components.Add(dup);
             map[c] = dup;
@@ -92,8 +99,48 @@ internal static class Cloner
 
     private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in FieldsOf(src.GetType())) f.SetValue(dst, Remap(f.GetValue(src), map));
+        Copiers.GetOrAdd(src.GetType(), BuildCopier)(src, dst, map);
         if (src is Behaviour sb) ((Behaviour)dst).CopyEnabledFrom(sb);
+    }
+
+    // Compiled once per type: values are copied as they are, without boxing; references go
+    // through the remapping. Read-only fields can only be set by reflection.
+    private static FieldCopier BuildCopier(Type type)
+    {
+        var source = Expression.Parameter(typeof(Component), "source");
+        var copy = Expression.Parameter(typeof(Component), "copy");
+        var map = Expression.Parameter(typeof(Dictionary<EngineObject, EngineObject>), "map");
+        var typedSource = Expression.Variable(type, "from");
+        var typedCopy = Expression.Variable(type, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSource, Expression.Convert(source, type)),
+            Expression.Assign(typedCopy, Expression.Convert(copy, type)),
+        };
+        foreach (var f in FieldsOf(type))
+        {
+            if (f.IsInitOnly)
+            {
+                body.Add(Expression.Call(CopyByReflectionMethod, Expression.Constant(f), source, copy, map));
+                continue;
+            }
+            Expression value = Expression.Field(typedSource, f);
+            if (!f.FieldType.IsValueType)
+                value = Expression.Convert(Expression.Call(RemapMethod, Expression.Convert(value, typeof(object)), map), f.FieldType);
+            body.Add(Expression.Assign(Expression.Field(typedCopy, f), value));
+        }
+        return Expression.Lambda<FieldCopier>(Expression.Block([typedSource, typedCopy], body), source, copy, map).Compile();
+    }
+
+    private static void CopyByReflection(FieldInfo field, Component source, Component copy, Dictionary<EngineObject, EngineObject> map) =>
+        field.SetValue(copy, Remap(field.GetValue(source), map));
+
+    private static Func<Component> BuildFactory(Type type)
+    {
+        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (constructor is null)
+            return () => (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        return Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(constructor), typeof(Component))).Compile();
     }
 
     private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)

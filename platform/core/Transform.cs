@@ -146,19 +146,36 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; MarkDirty(); }
+        set
+        {
+            // Writing the value it already has moves nothing: the subtree stays clean.
+            if (localPos == value) return;
+            localPos = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion localRotation
     {
         get => localRot;
-        set { localRot = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (localRot == normalized) return;
+            localRot = normalized;
+            MarkDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; MarkDirty(); }
+        set
+        {
+            if (localScl == value) return;
+            localScl = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
