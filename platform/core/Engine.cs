@@ -20,7 +20,9 @@ public sealed class Engine
     public Engine(EngineOptions options)
     {
         Options = options;
+#pragma warning disable RS0030 // The engine's log falls back to stderr when its host gives it no sink.
         log = options.Log ?? (line => System.Console.Error.WriteLine(line));
+#pragma warning restore RS0030
         Store = options.Store;
         Random = new RandomSource(options.Seed);
         Time = new GameTime();

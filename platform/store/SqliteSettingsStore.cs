@@ -28,10 +28,13 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private readonly SqliteCommand writeSetting;
     private int batchDepth;
 
+    // The wall clock names a file set aside for the player; nothing in play reads it.
+#pragma warning disable RS0030
     public SqliteSettingsStore(string path)
         : this(path, () => DateTime.Now)
     {
     }
+#pragma warning restore RS0030
 
     /// <param name="clock">Local time, for the name of a file set aside.</param>
     public SqliteSettingsStore(string path, Func<DateTime> clock)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;

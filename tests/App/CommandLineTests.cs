@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Haymarket.App;
 using Haymarket.Scenes;
-using Xunit;
 
 namespace Haymarket.Tests.App;
 

@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Haymarket.App;
 using Haymarket.Platform;
-using Xunit;
 
 namespace Haymarket.Tests.App;
 

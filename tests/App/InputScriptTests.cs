@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haymarket.App;
 using Haymarket.Platform;
-using Xunit;
 
 namespace Haymarket.Tests.App;
 

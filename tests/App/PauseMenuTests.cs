@@ -1,5 +1,4 @@
 using Haymarket.App;
-using Xunit;
 
 namespace Haymarket.Tests.App;
 

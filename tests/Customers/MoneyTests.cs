@@ -7,8 +7,6 @@ namespace Haymarket.Tests.Customers;
 /// <summary>Money notes: the wallet, the flight to the farmer, the money pile and the other piles.</summary>
 public class MoneyTests
 {
-    private const int Minute = 3000;
-
     [Theory]
     [InlineData(3, 0, 4)]
     [InlineData(2, 0, 3)]

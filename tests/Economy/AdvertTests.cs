@@ -1,4 +1,3 @@
-using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Tests.Economy;

@@ -1,6 +1,5 @@
 using Haymarket.Game;
 using Haymarket.Platform;
-using Xunit;
 using static Haymarket.Tests.Market.MarketAsserts;
 
 namespace Haymarket.Tests.Market;

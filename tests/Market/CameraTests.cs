@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
-using Xunit;
 
 namespace Haymarket.Tests.Market;
 

@@ -1,6 +1,4 @@
 using Haymarket.Game;
-using Haymarket.Platform;
-using Xunit;
 
 namespace Haymarket.Tests.Market;
 

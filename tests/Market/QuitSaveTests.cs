@@ -1,6 +1,5 @@
 using Haymarket.Game;
 using Haymarket.Platform;
-using Xunit;
 
 namespace Haymarket.Tests.Market;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
-using Xunit;
 using static Haymarket.Tests.Market.MarketAsserts;
 
 namespace Haymarket.Tests.Market;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haymarket.Platform;
-using Xunit;
 
 namespace Haymarket.Tests.Platform;
 

@@ -1,6 +1,5 @@
 using Haymarket.Platform;
 using Microsoft.Data.Sqlite;
-using Xunit;
 
 namespace Haymarket.Tests.Platform;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Haymarket.Platform;
 using Haymarket.Tests.Support;
-using Xunit;
 
 namespace Haymarket.Tests.Platform;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Xunit;
 
 namespace Haymarket.Tests.Render;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haymarket.Render;
 using Raylib_cs;
-using Xunit;
 
 namespace Haymarket.Tests.Render;
 

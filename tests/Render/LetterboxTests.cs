@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haymarket.Render;
-using Xunit;
 
 namespace Haymarket.Tests.Render;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haymarket.Render;
 using Raylib_cs;
-using Xunit;
 using TextAnchor = Haymarket.Platform.TextAnchor;
 
 namespace Haymarket.Tests.Render;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Haymarket.Render;
-using Xunit;
 
 namespace Haymarket.Tests.Render;
 

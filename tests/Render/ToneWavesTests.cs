@@ -1,5 +1,4 @@
 using Haymarket.Render;
-using Xunit;
 
 namespace Haymarket.Tests.Render;
 

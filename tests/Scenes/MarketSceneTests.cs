@@ -3,7 +3,6 @@ using System.Reflection;
 using Haymarket.Game;
 using Haymarket.Platform;
 using Haymarket.Scenes;
-using Xunit;
 
 namespace Haymarket.Tests.Scenes;
 
