@@ -12,6 +12,9 @@ public static class BuildProfiles
     [
         MarketProfile.Create(),
         SandboxProfile.Create(),
+        HitProfile.Create(),
+        DotsProfile.Create(),
+        WaterSortProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>
