@@ -68,6 +68,25 @@ public class DotsTests
     }
 
     [Fact]
+    public void The_scene_holds_four_lines_with_trigger_boxes_and_four_dots_with_lights()
+    {
+        var puzzle = RealPuzzle();
+
+        for (int i = 0; i < 4; i++)
+        {
+            var line = puzzle.Line(i).gameObject;
+            Assert.Equal(2, line.GetComponent<LineRenderer>()!.positionCount);
+            Assert.NotNull(line.GetComponent<Animator>());
+            Assert.True(line.GetComponent<Rigidbody>()!.isKinematic, $"line {i} has a kinematic body, so its box reports");
+            var box = puzzle.Box(i).gameObject;
+            Assert.True(box.GetComponent<BoxCollider>()!.isTrigger);
+            Assert.NotNull(box.GetComponent<kodcollider>());
+            Assert.NotNull(puzzle.Dot(i).gameObject.GetComponent<Collider>());
+            Assert.NotNull(puzzle.Light(i));
+        }
+    }
+
+    [Fact]
     public void The_start_layout_counts_its_one_crossing_twice_and_warns_on_both_crossed_lines()
     {
         var puzzle = RealPuzzle();

@@ -69,6 +69,28 @@ public class HitTests
     }
 
     [Fact]
+    public void The_scene_holds_what_the_board_needs()
+    {
+        var real = RealBoard();
+        var game = real.Game;
+
+        foreach (var container in new[] { game.objeler, game.hedefobjeler, game.levelsonuolusacak })
+            Assert.True(container!.transform.childCount > 2, container.name + " has a child 2");
+        foreach (var animated in new[] { game.hedefobjeler, game.levelsonuolusacak, game.artıalanı, game.objeyeri1, game.objeyeri2 })
+            Assert.NotNull(animated!.GetComponent<Animator>());
+        Assert.NotNull(game.videoicinortalama);
+        Assert.NotNull(real.Engine.Scenery.MainCamera!.gameObject.GetComponent<Animator>());
+        var board = game.Board!;
+        for (int i = 0; i < board.childCount; i++)
+        {
+            var piece = board.GetChild(i).gameObject;
+            Assert.Contains(piece.name, new[] { hitcode.Rank1, hitcode.Rank2, hitcode.Rank3, hitcode.Wrong });
+            Assert.NotNull(piece.GetComponent<SpriteRenderer>());
+            Assert.NotNull(piece.GetComponent<Collider>());
+        }
+    }
+
+    [Fact]
     public void Two_rank_3_pieces_show_the_hidden_rank_2_piece_which_flies_to_the_merge_spot_and_grows()
     {
         var board = RealBoard();

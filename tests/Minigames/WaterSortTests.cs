@@ -51,6 +51,20 @@ public class WaterSortTests
 
     private static Counter RealCounter() => new(SceneTaps.Load(WaterSortProfile.Create()));
 
+    [Fact]
+    public void Every_glass_holds_a_column_and_a_stream_and_can_be_tapped()
+    {
+        var counter = RealCounter();
+
+        Assert.Equal(WaterSortScene.StartLevels.Length, counter.Game.koniler!.transform.childCount);
+        for (int i = 0; i < WaterSortScene.StartLevels.Length; i++)
+        {
+            Assert.NotNull(counter.Glass(i).GetComponent<Collider>());
+            Assert.Equal(WaterSortScene.StartLevels[i], counter.Level(i));
+            Assert.NotNull(watersortcode.Stream(counter.Glass(i)));
+        }
+    }
+
     [Theory]
     [InlineData("a full pour empties the source", 0.65f, 0.3f, -0.01f, 0.96f)]
     [InlineData("a column at 0.01 ends below empty", 0.01f, 0.3f, -0.02f, 0.33f)]

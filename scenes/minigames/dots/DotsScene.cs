@@ -84,20 +84,18 @@ public static class DotsScene
             light.loop = false;
             light.duration = 0.2f;
             light.rateOverTime = 0f;
-            light.burstCount = 36;
+            light.burstCount = 60;
             light.shape = ParticleShape.Sphere;
             light.radius = 0.3f;
             light.startLifetime = new MinMax(0.6f, 1.1f);
-            light.startSpeed = new MinMax(1.5f, 3.2f);
-            light.startSize = new MinMax(0.12f, 0.24f);
-            light.startColor = Brighter(DotColors[i]);
+            light.startSpeed = new MinMax(2f, 4.5f);
+            light.startSize = new MinMax(0.2f, 0.36f);
+            light.startColor = DotColors[i];
             var rim = kit.Empty("rim", dot.transform, new Vector3(0f, 0f, 0.6f));
             kit.Picture(rim, SpriteShape.Circle, new Vector2(1.5f, 1.5f), new Color(0f, 0f, 0f, 0.25f));
         }
         return dots;
     }
-
-    private static Color Brighter(Color c) => new(0.5f + c.r * 0.5f, 0.5f + c.g * 0.5f, 0.5f + c.b * 0.5f, 1f);
 
     private static void BuildCamera(SceneKit kit)
     {
