@@ -49,10 +49,6 @@ public sealed class hitcode : Behaviour
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
 
-    public GameObject? FirstPicked => tıklananobje1;
-
-    public GameObject? SecondPicked => tıklananobje2;
-
     /// <summary>The pieces' container in use (child <see cref="level"/> of the boards).</summary>
     public Transform? Board => Child(objeler, level);
 

@@ -6,11 +6,13 @@ namespace Haymarket.Scenes;
 
 /// <summary>
 /// Five glasses of coloured drinks on a counter. The row's origin sits far below and behind the
-/// glasses, so the glasses' arcs (they turn about that origin) come out as gentle curves.
+/// glasses, so the glasses' arcs (they turn about that origin) come out as gentle curves; the row
+/// leans right of the middle because a pouring glass hangs to the left of its target.
 /// </summary>
 public static class WaterSortScene
 {
-    public static readonly Vector3 RowOrigin = new(0f, -13f, -20f);
+    public static readonly Vector3 RowOrigin = new(-0.17f, -11.5f, -17f);
+    public const float RowScale = 0.85f;
     public const float GlassHeight = 2.1f;
     public const float GlassWidth = 1.25f;
     public const float LiquidHeight = 1.9f;
@@ -27,13 +29,14 @@ public static class WaterSortScene
         Color.FromHex(0xE5616E),
     ];
 
-    public static Vector3 GlassPlace(int index) => new(-4f + 2f * index, 10f, 20f);
+    public static Vector3 GlassPlace(int index) => new(-3f + 2.1f * index, 10f, 20f);
 
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
         var game = kit.Empty("water sort", null).AddComponent<watersortcode>();
         var row = kit.Empty("glasses", null, RowOrigin);
+        row.transform.localScale = new Vector3(RowScale, RowScale, RowScale);
         for (int i = 0; i < StartLevels.Length; i++) BuildGlass(kit, row.transform, i);
         game.koniler = row;
         BuildRoom(kit);
@@ -90,7 +93,7 @@ public static class WaterSortScene
 
     private static void BuildCamera(SceneKit kit)
     {
-        var go = kit.Empty("Main Camera", null, new Vector3(0f, 1.6f, -14.5f));
+        var go = kit.Empty("Main Camera", null, new Vector3(0f, 1.4f, -16f));
         go.tag = "MainCamera";
         go.transform.localEulerAngles = new Vector3(4f, 0f, 0f);
         var camera = go.AddComponent<Camera>();

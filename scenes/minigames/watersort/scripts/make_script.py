@@ -2,8 +2,9 @@
 """Writes pours.jsonl: three pours on the counter, each a tap on the source glass and one on
 the target, far enough apart for each glass to swing home before the next pour.
 
-The camera stands at (0, 1.6, -14.5), pitched 4° down, 60° vertical field of view, 540×960
-view; glass i stands on the counter at x = -4 + 2i, its middle at y = -1.95, z = 0.
+The camera stands at (0, 1.4, -16), pitched 4° down, 60° vertical field of view, 540×960
+view; the row of glasses (WaterSortScene) is scaled by 0.85 about (-0.17, -11.5, -17), and
+glass i stands at x = -3 + 2.1i, y = 10, z = 20 in it, its middle one unit up.
 
     python3 scenes/minigames/watersort/scripts/make_script.py
 """
@@ -13,7 +14,9 @@ import os
 
 WIDTH, HEIGHT = 540, 960
 TAN = math.tan(math.radians(30))
-CAMERA = (0.0, 1.6, -14.5)
+CAMERA = (0.0, 1.4, -16.0)
+ROW_ORIGIN = (-0.17, -11.5, -17.0)
+ROW_SCALE = 0.85
 PITCH = math.radians(4)
 
 
@@ -25,7 +28,8 @@ def pixel(x, y, z):
 
 
 def glass(i):
-    return pixel(-4 + 2 * i, -1.95, 0.0)
+    local = (-3 + 2.1 * i, 11.0, 20.0)
+    return pixel(*(o + ROW_SCALE * l for o, l in zip(ROW_ORIGIN, local)))
 
 
 # (source, target) per pour; glass 3 into 1, 4 into 2, then 1 into 0 until 0 is brim-full.
