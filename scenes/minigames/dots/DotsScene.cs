@@ -85,6 +85,7 @@ public static class DotsScene
             light.duration = 0.2f;
             light.rateOverTime = 0f;
             light.burstCount = 60;
+            light.maxParticles = 64;
             light.shape = ParticleShape.Sphere;
             light.radius = 0.3f;
             light.startLifetime = new MinMax(0.6f, 1.1f);

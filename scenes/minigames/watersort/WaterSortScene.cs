@@ -78,6 +78,7 @@ public static class WaterSortScene
         stream.startColor = drink;
         stream.gravityModifier = 1.5f;
         stream.fadeOut = false;
+        stream.maxParticles = 256;
     }
 
     private static void BuildRoom(SceneKit kit)
