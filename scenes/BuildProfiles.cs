@@ -17,6 +17,9 @@ public static class BuildProfiles
         JoystickProfile.Create(),
         RigsProfile.Create(),
         BehavioursProfile.Create(),
+        HitProfile.Create(),
+        DotsProfile.Create(),
+        WaterSortProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>

@@ -6,6 +6,7 @@ namespace Haymarket.Render;
 /// <summary>
 /// Directional light plus ambient for instanced meshes. Each instance's colour rides in its
 /// matrix's bottom row (unused by affine transforms); the shader reads it and restores the row.
+/// An unlit instance carries its alpha as −1 − alpha, so it needs no slot of its own.
 /// </summary>
 internal sealed unsafe class InstancedLitShader : IDisposable
 {
@@ -28,7 +29,13 @@ internal sealed unsafe class InstancedLitShader : IDisposable
             model[3][3] = 1.0;
             vec3 normal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
             float diffuse = max(dot(normal, towardLight), 0.0);
-            shadedColour = vec4(colour.rgb * (ambient + (1.0 - ambient) * diffuse), colour.a);
+            float light = ambient + (1.0 - ambient) * diffuse;
+            if (colour.a < 0.0)
+            {
+                light = 1.0;
+                colour.a = -1.0 - colour.a;
+            }
+            shadedColour = vec4(colour.rgb * light, colour.a);
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;

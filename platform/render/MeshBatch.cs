@@ -63,9 +63,10 @@ public sealed class MeshBatch : IDisposable
         meshes[meshId] = GpuMesh.Upload(data);
     }
 
-    public void Add(Shape shape, in Matrix4x4 world, Color4 color) => AddCustom((int)shape, world, color);
+    public void Add(Shape shape, in Matrix4x4 world, Color4 color, bool unlit = false) => AddCustom((int)shape, world, color, unlit);
 
-    public void AddCustom(int meshId, in Matrix4x4 world, Color4 color)
+    /// <summary>Queues one instance; an unlit one keeps its colour whatever the light.</summary>
+    public void AddCustom(int meshId, in Matrix4x4 world, Color4 color, bool unlit = false)
     {
         if ((uint)meshId >= (uint)meshes.Count)
         {
@@ -77,7 +78,7 @@ public sealed class MeshBatch : IDisposable
         instance.M41 = color.R;
         instance.M42 = color.G;
         instance.M43 = color.B;
-        instance.M44 = color.A;
+        instance.M44 = unlit ? -1f - color.A : color.A;
         (color.IsOpaque ? opaque : blended)[meshId].Add(instance);
     }
 

@@ -9,6 +9,8 @@ internal static class ShapeGeometry
     private const int SphereRings = 8;
     private const int CapsuleCapRings = 4;
     private const float OnAxis = 1e-6f;
+    private const int FlatRoundSegments = 32;
+    private const int CornerSegments = 6;
 
     public static MeshData Build(Shape shape) => shape switch
     {
@@ -18,6 +20,10 @@ internal static class ShapeGeometry
         Shape.Capsule => Lathe(CapsuleProfile()),
         Shape.Plane => Quad(Vector3.UnitY, Vector3.UnitX, 5f),
         Shape.Quad => Quad(-Vector3.UnitZ, Vector3.UnitX, 0.5f),
+        Shape.Disc => Flat(Circle(0.5f, FlatRoundSegments), null),
+        Shape.RoundedQuad => Flat(RoundedSquare(0.5f, 0.18f), null),
+        Shape.Ring => Flat(Circle(0.5f, FlatRoundSegments), Circle(0.38f, FlatRoundSegments)),
+        Shape.Diamond => Flat([new(0.5f, 0f), new(0f, 0.5f), new(-0.5f, 0f), new(0f, -0.5f)], null),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
@@ -40,6 +46,78 @@ internal static class ShapeGeometry
         var builder = new Builder();
         builder.AddQuad(Vector3.Zero, normal, tangent, halfSize);
         return builder.ToMeshData();
+    }
+
+    /// <summary>
+    /// A flat shape in the x–y plane facing −z: a fan over the counter-clockwise outline, or with
+    /// a hole, a band between the outline and the hole (same point count).
+    /// </summary>
+    private static MeshData Flat(Vector2[] outline, Vector2[]? hole)
+    {
+        var builder = new Builder();
+        var normal = -Vector3.UnitZ;
+        int n = outline.Length;
+        foreach (var p in outline)
+        {
+            builder.Vertices.Add(new Vector3(p, 0f));
+            builder.Normals.Add(normal);
+        }
+
+        if (hole is null)
+        {
+            builder.Vertices.Add(Vector3.Zero);
+            builder.Normals.Add(normal);
+            for (int i = 0; i < n; i++)
+            {
+                builder.Triangles.AddRange([n, (i + 1) % n, i]);
+            }
+
+            return builder.ToMeshData();
+        }
+
+        foreach (var p in hole)
+        {
+            builder.Vertices.Add(new Vector3(p, 0f));
+            builder.Normals.Add(normal);
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            int next = (i + 1) % n;
+            builder.Triangles.AddRange([i, n + next, next, i, n + i, n + next]);
+        }
+
+        return builder.ToMeshData();
+    }
+
+    private static Vector2[] Circle(float radius, int segments)
+    {
+        var points = new Vector2[segments];
+        for (int i = 0; i < segments; i++)
+        {
+            float angle = 2f * MathF.PI * i / segments;
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+
+        return points;
+    }
+
+    private static Vector2[] RoundedSquare(float half, float corner)
+    {
+        var points = new Vector2[4 * (CornerSegments + 1)];
+        float inner = half - corner;
+        Vector2[] centres = [new(inner, inner), new(-inner, inner), new(-inner, -inner), new(inner, -inner)];
+        int k = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            for (int s = 0; s <= CornerSegments; s++)
+            {
+                float angle = MathF.PI * 0.5f * (c + (float)s / CornerSegments);
+                points[k++] = centres[c] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * corner;
+            }
+        }
+
+        return points;
     }
 
     /// <summary>A point on a shape's outline, turned about the y axis: radius, height and the outward normal in that plane.</summary>

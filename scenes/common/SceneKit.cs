@@ -86,6 +86,17 @@ public sealed class SceneKit
         return sprite;
     }
 
+    /// <summary>
+    /// A flat picture drawn in its own colour, unshaded (boards, pieces, badges); the colour sits in
+    /// the material, so the sprite's own colour stays white for tints and fades.
+    /// </summary>
+    public SpriteRenderer Picture(GameObject go, SpriteShape shape, Vector2 size, Color color)
+    {
+        var sprite = Sprite(go, shape, size, Color.white);
+        sprite.sharedMaterial = Glow(color);
+        return sprite;
+    }
+
     public static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center)
     {
         var box = go.AddComponent<BoxCollider>();

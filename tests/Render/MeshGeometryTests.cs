@@ -13,6 +13,10 @@ public sealed class MeshGeometryTests
         { Shape.Capsule, new Vector3(-0.5f, -1f, -0.5f), new Vector3(0.5f, 1f, 0.5f) },
         { Shape.Plane, new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f) },
         { Shape.Quad, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) },
+        { Shape.Disc, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) },
+        { Shape.RoundedQuad, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) },
+        { Shape.Ring, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) },
+        { Shape.Diamond, new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) },
     };
 
     [Theory]
@@ -56,6 +60,10 @@ public sealed class MeshGeometryTests
     [Theory]
     [InlineData(Shape.Plane, 0f, 1f, 0f)]
     [InlineData(Shape.Quad, 0f, 0f, -1f)]
+    [InlineData(Shape.Disc, 0f, 0f, -1f)]
+    [InlineData(Shape.RoundedQuad, 0f, 0f, -1f)]
+    [InlineData(Shape.Ring, 0f, 0f, -1f)]
+    [InlineData(Shape.Diamond, 0f, 0f, -1f)]
     public void FlatShapes_FaceTheirSide(Shape shape, float nx, float ny, float nz)
     {
         var mesh = ShapeGeometry.Build(shape);
@@ -76,6 +84,18 @@ public sealed class MeshGeometryTests
         foreach (var shape in Enum.GetValues<Shape>())
         {
             Assert.InRange(ShapeGeometry.Build(shape).Triangles.Length / 3, 2, 200);
+        }
+    }
+
+    [Fact]
+    public void A_ring_leaves_its_middle_open()
+    {
+        var mesh = ShapeGeometry.Build(Shape.Ring);
+
+        for (int t = 0; t < mesh.Triangles.Length; t += 3)
+        {
+            var centroid = (mesh.Vertices[mesh.Triangles[t]] + mesh.Vertices[mesh.Triangles[t + 1]] + mesh.Vertices[mesh.Triangles[t + 2]]) / 3f;
+            Assert.InRange(centroid.Length(), 0.3f, 0.5f);
         }
     }
 

@@ -98,14 +98,15 @@ public sealed class SceneRenderer : IDisposable
         var color = ToColor4(r.DrawColor);
         if (color.A <= 0f) return;
         var world = r.transform.localToWorldMatrix;
+        bool unlit = r.sharedMaterial?.unlit ?? false;
         if (mesh.shape == PrimitiveShape.Custom)
         {
             int id = customMeshes.IdOf(mesh);
-            if (id >= 0) batch.AddCustom(id, world, color);
+            if (id >= 0) batch.AddCustom(id, world, color, unlit);
         }
         else
         {
-            batch.Add((Shape)(int)mesh.shape, world, color);
+            batch.Add((Shape)(int)mesh.shape, world, color, unlit);
         }
     }
 
@@ -117,8 +118,17 @@ public sealed class SceneRenderer : IDisposable
         var color = new Color4(c.r * tint.r * m.r, c.g * tint.g * m.g, c.b * tint.b * m.b, c.a * tint.a * m.a);
         if (color.A <= 0f) return;
         var world = Matrix4x4.CreateScale(s.size.X, s.size.Y, 1f) * s.transform.localToWorldMatrix;
-        batch.Add(Shape.Quad, world, color);
+        batch.Add(FlatShape(s.sprite?.shape ?? SpriteShape.Rect), world, color, s.sharedMaterial?.unlit ?? false);
     }
+
+    private static Shape FlatShape(SpriteShape shape) => shape switch
+    {
+        SpriteShape.Circle => Shape.Disc,
+        SpriteShape.RoundedRect => Shape.RoundedQuad,
+        SpriteShape.Ring => Shape.Ring,
+        SpriteShape.Diamond => Shape.Diamond,
+        _ => Shape.Quad,
+    };
 
     private void AddLine(LineRenderer l)
     {
