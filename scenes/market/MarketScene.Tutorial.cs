@@ -8,6 +8,8 @@ namespace Haymarket.Scenes;
 // first shelf area, the cheese aisle's awning and the area sign.
 internal sealed partial class MarketScene
 {
+    private const float MarkerArrowDrop = 6f;
+
     private void BuildTutorial()
     {
         var up = new Vector3(0f, MarketPlan.MarkerHeight, 0f);
@@ -47,11 +49,14 @@ internal sealed partial class MarketScene
     private GameObject Marker(string name, Vector3 at)
     {
         var marker = kit.Empty(name, null, at);
-        var arrow = kit.Empty("ok", marker.transform);
+        // The arrow hangs below the marker's point: seen from the slanted camera, one as high as
+        // the point would look as if it marked the place behind its target.
+        var hang = new Vector3(0f, -MarkerArrowDrop, 0f);
+        var arrow = kit.Empty("ok", marker.transform, hang);
         var glow = kit.Glow(MarketColors.Marker);
         SceneKit.SetGlow(kit.Box("sap", arrow.transform, new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 3f, 1.2f), MarketColors.Marker), glow);
         SceneKit.SetGlow(kit.Box("uc", arrow.transform, new Vector3(0f, 0.4f, 0f), new Vector3(2.2f, 2.2f, 1.2f), MarketColors.Marker, new Vector3(0f, 0f, 45f)), glow);
-        Motion.Play(marker, Motion.Bob(Vector3.Zero, 1.5f, 0.9f, [0]), automatically: true);
+        Motion.Play(marker, Motion.Bob(hang, 1.5f, 0.9f, [0]), automatically: true);
         marker.SetActive(false);
         return marker;
     }
