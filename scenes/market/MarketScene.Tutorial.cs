@@ -66,8 +66,9 @@ internal sealed partial class MarketScene
     {
         var pivot = kit.Empty("okkkkk", farmer.transform, new Vector3(0f, 0.4f, 0f));
         var glow = kit.Glow(MarketColors.Arrow);
-        SceneKit.SetGlow(kit.Box("sap", pivot.transform, new Vector3(0f, 0f, 6.5f), new Vector3(1f, 0.2f, 3f), MarketColors.Arrow), glow);
-        SceneKit.SetGlow(kit.Box("uc", pivot.transform, new Vector3(0f, 0f, 8.4f), new Vector3(2f, 0.2f, 2f), MarketColors.Arrow, new Vector3(0f, 45f, 0f)), glow);
+        // Far enough out that, pointing up the screen, its head shows above the farmer's hat.
+        SceneKit.SetGlow(kit.Box("sap", pivot.transform, new Vector3(0f, 0f, 8f), new Vector3(1.2f, 0.2f, 4f), MarketColors.Arrow), glow);
+        SceneKit.SetGlow(kit.Box("uc", pivot.transform, new Vector3(0f, 0f, 10.4f), new Vector3(2.6f, 0.2f, 2.6f), MarketColors.Arrow, new Vector3(0f, 45f, 0f)), glow);
         pivot.SetActive(false);
         return pivot;
     }
