@@ -33,6 +33,7 @@ public partial class karakterkod
     /// <summary>One paying step on the pad; true when it paid the price off.</summary>
     private bool PayingStep(GameObject zone, ref float remaining, float perStep, bool isShelf)
     {
+        KeepAWayToEarn();
         // A paid-off price is spent: late stay steps must not complete it a second time.
         if (remaining <= PaidOffAt) return false;
         if (Input.touchCount > 0 || parasayısı <= 0f)

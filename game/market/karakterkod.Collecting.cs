@@ -52,8 +52,14 @@ public partial class karakterkod
         return -1;
     }
 
+    // The output zone the player last stood in, and in which physics step.
+    private GameObject? lastOutputZone;
+    private long lastOutputStep = -1;
+
     private void PickUpCrafted(GameObject zone)
     {
+        lastOutputZone = zone;
+        lastOutputStep = Time.FixedStepCount;
         if (tutorialikidemiyiz == StageWaitAtOutput && levelimiz == 1) StartCoroutine(PickUpCraftedAfterGuide(zone));
         else PickUpCraftedNow(zone);
     }
@@ -62,8 +68,11 @@ public partial class karakterkod
     {
         yield return GuideToShelfDelay;
         GuideToShelf();
-        PickUpCraftedNow(zone);
+        // Every step of the wait started one of these; goods leave the pile only for a player still there.
+        if (StillAtOutput(zone)) PickUpCraftedNow(zone);
     }
+
+    private bool StillAtOutput(GameObject zone) => lastOutputZone == zone && lastOutputStep == Time.FixedStepCount;
 
     /// <summary>The first good of the output pile, once ready; unfinished goods still pulse.</summary>
     private void PickUpCraftedNow(GameObject? zone)

@@ -73,6 +73,7 @@ public partial class karakterkod
         SceneParts.SetShown(inekk, false);
         SceneParts.SetShown(upgradealanıı, false);
         SceneParts.SetShown(acılcakalantutorial, false);
+        HideAreaOneForTutorial();
         SceneParts.SetShown(kasiyersekolanalan, true);
     }
 

@@ -17,9 +17,6 @@ public partial class karakterkod
         ShelfLayout.Arrange(manavtezgahı, sutunrafagidicegikupler, maxsayı2, levelimiz);
     }
 
-    /// <summary>Turns the guide arrow towards its target; the tutorial fills this in.</summary>
-    partial void UpdateGuideArrow();
-
     /// <summary>The balance truncated, and 0 while it is below zero.</summary>
     public int DisplayedBalance => parasayısı >= 0f ? (int)parasayısı : 0;
 

@@ -39,6 +39,7 @@ public partial class karakterkod
         SceneParts.SetShown(ok5, true);
         PlayerPrefs.Write(tutorialdamıyızz, 0);
         tutorialdamıyız = 0;
+        ShowAreaOneIfNeverRevealed();
     }
 
     /// <summary>Buying area 2 at level 1: to the cow with an empty stack, else to the crafting station.</summary>

@@ -15,8 +15,7 @@ public partial class karakterkod
     public const string WheatCropName = "bugdaybasi";
     public const string EggCropName = "bugdaybasi2";
 
-    // Filled in by the checkout: the tutorial's reveals at the cash desk come before serving.
-    partial void GuideAtDesk();
+    // Filled in by the checkout; the tutorial's reveals at the cash desk come before serving.
     partial void ServeAtDesk();
     partial void PickUpMoneyPile();
     partial void CollectIncomePile(GameObject pile, int number);

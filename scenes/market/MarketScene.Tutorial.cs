@@ -8,6 +8,8 @@ namespace Haymarket.Scenes;
 // first shelf area, the cheese aisle's awning and the area sign.
 internal sealed partial class MarketScene
 {
+    private const float MarkerArrowDrop = 6f;
+
     private void BuildTutorial()
     {
         var up = new Vector3(0f, MarketPlan.MarkerHeight, 0f);
@@ -47,11 +49,14 @@ internal sealed partial class MarketScene
     private GameObject Marker(string name, Vector3 at)
     {
         var marker = kit.Empty(name, null, at);
-        var arrow = kit.Empty("ok", marker.transform);
+        // The arrow hangs below the marker's point: seen from the slanted camera, one as high as
+        // the point would look as if it marked the place behind its target.
+        var hang = new Vector3(0f, -MarkerArrowDrop, 0f);
+        var arrow = kit.Empty("ok", marker.transform, hang);
         var glow = kit.Glow(MarketColors.Marker);
         SceneKit.SetGlow(kit.Box("sap", arrow.transform, new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 3f, 1.2f), MarketColors.Marker), glow);
         SceneKit.SetGlow(kit.Box("uc", arrow.transform, new Vector3(0f, 0.4f, 0f), new Vector3(2.2f, 2.2f, 1.2f), MarketColors.Marker, new Vector3(0f, 0f, 45f)), glow);
-        Motion.Play(marker, Motion.Bob(Vector3.Zero, 1.5f, 0.9f, [0]), automatically: true);
+        Motion.Play(marker, Motion.Bob(hang, 1.5f, 0.9f, [0]), automatically: true);
         marker.SetActive(false);
         return marker;
     }
@@ -61,8 +66,9 @@ internal sealed partial class MarketScene
     {
         var pivot = kit.Empty("okkkkk", farmer.transform, new Vector3(0f, 0.4f, 0f));
         var glow = kit.Glow(MarketColors.Arrow);
-        SceneKit.SetGlow(kit.Box("sap", pivot.transform, new Vector3(0f, 0f, 6.5f), new Vector3(1f, 0.2f, 3f), MarketColors.Arrow), glow);
-        SceneKit.SetGlow(kit.Box("uc", pivot.transform, new Vector3(0f, 0f, 8.4f), new Vector3(2f, 0.2f, 2f), MarketColors.Arrow, new Vector3(0f, 45f, 0f)), glow);
+        // Far enough out that, pointing up the screen, its head shows above the farmer's hat.
+        SceneKit.SetGlow(kit.Box("sap", pivot.transform, new Vector3(0f, 0f, 8f), new Vector3(1.2f, 0.2f, 4f), MarketColors.Arrow), glow);
+        SceneKit.SetGlow(kit.Box("uc", pivot.transform, new Vector3(0f, 0f, 10.4f), new Vector3(2.6f, 0.2f, 2.6f), MarketColors.Arrow, new Vector3(0f, 45f, 0f)), glow);
         pivot.SetActive(false);
         return pivot;
     }

@@ -110,10 +110,10 @@ public class StationsTourTests
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
     }
 
-    private static string ScriptPath(string tour) => Path.Combine(ArchitectureTests.RepoRoot(), "scenes", "market", "scripts", tour + ".jsonl");
+    internal static string ScriptPath(string tour) => Path.Combine(ArchitectureTests.RepoRoot(), "scenes", "market", "scripts", tour + ".jsonl");
 
     /// <summary>Loads level 1 on the store, feeds the script at its steps and calls the watcher after every frame.</summary>
-    private static Engine Replay(string tour, (string Key, int Value)[] start, double frameSeconds, Func<Engine, Action> watch)
+    internal static Engine Replay(string tour, (string Key, int Value)[] start, double frameSeconds, Func<Engine, Action> watch)
     {
         var store = new InMemorySettingsStore();
         foreach (var (key, value) in start) store.Write(key, value);

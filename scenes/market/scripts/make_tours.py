@@ -46,6 +46,12 @@ class Tour:
     def wait(self, steps):
         self.step += steps
 
+    def hold(self, steps):
+        """Waits, and marks the end of the wait with a release, so a replay runs at least that long."""
+        self.wait(steps)
+        self.emit(self.step, kind="release")
+        self.step += 1
+
     def emit(self, step, **event):
         self.lines.append(json.dumps({"step": step, **event}, separators=(",", ":")))
 
@@ -85,7 +91,90 @@ def final_area_tour():
     return tour
 
 
+def first_run_tour():
+    """From a fresh store: sell the starter milk, follow every reveal, buy the second shelf."""
+    # The desk's zone is walked into from below, along x 37, clear of the money table.
+    below_desk, in_desk, desk_edge = (37, 128), (37, 138), (37, 132)
+    pile_side, pile = (37, 116), (30, 116)
+    shelf_1_pad, cow_side = (5, 163), (-32.5, 166)
+    tour = Tour(start=(-2, 148))
+
+    def into_desk_for_a_reveal():
+        # The reveal's camera visit holds the farmer where he steps in; once it is over he
+        # walks on into the zone.
+        tour.walk(below_desk, in_desk)
+        tour.wait(200)
+        tour.at = desk_edge
+        tour.walk(in_desk)
+
+    def pick_up_money():
+        tour.walk(below_desk, pile_side, pile)
+        tour.wait(80)
+        tour.walk(pile_side)
+
+    def milk_and_stock_shelf_1(*way):
+        # Along the yard to the cow's side (over the empty-handed trash zone), three bottles,
+        # then round the cow and the starter shelf to shelf 1.
+        tour.walk(*way, (-32.5, 148), cow_side)
+        tour.wait(240)
+        tour.walk((-32.5, 181), (-1, 181), (-1, 163), shelf_1_pad)
+        tour.wait(60)
+
+    # To the cash desk, where the starter shelf's three customers are served; the camera shows
+    # the desk when the first one reaches it.
+    tour.walk((20, 128), below_desk, in_desk)
+    tour.wait(1760)
+    # Pick up the 60 and come back: the cow and the first shelf area are revealed at once.
+    pick_up_money()
+    into_desk_for_a_reveal()
+    # Buy shelf 1 from its pad's left edge, milk the cow and stock the new shelf.
+    tour.walk((20, 138), (20, 150), (5, 150), shelf_1_pad)
+    tour.wait(230)
+    milk_and_stock_shelf_1((-1, 163), (-1, 148))
+    # The income pile by the fence, then the desk: with 120 the area-1 pad is revealed.
+    tour.walk((-1, 150), (-20, 118), (-33, 118))
+    tour.wait(40)
+    tour.walk((-20, 128))
+    into_desk_for_a_reveal()
+    # Buy area 1 from the right edge of its pad, then milk and stock shelf 1 again.
+    tour.walk(below_desk, (-2, 128), (-2, 118))
+    tour.wait(260)
+    milk_and_stock_shelf_1((-2, 148))
+    # Serve shelf 1's customers and pick their money up.
+    tour.walk((5, 150), (20, 150), (20, 128), below_desk, in_desk)
+    tour.wait(2400)
+    pick_up_money()
+    # Shelf 2 inside area 1: the second shelf ends the first-run tutorial, and the camera
+    # shows the upgrade corner.
+    tour.walk((20, 116), (-2, 110), (-2, 92), (-5, 92))
+    tour.hold(400)
+    return tour
+
+
+def tutorial_stages_tour():
+    """Buy area 2 with an empty stack and follow the stages: cow, milk to the cheese machine, its
+    output, and a shelf of the new area."""
+    tour = Tour(start=(-2, 148))
+    # Down the lane to the right edge of the area-2 pad: the stages start with the cow.
+    tour.walk((-2, 50), (6, 42))
+    tour.wait(200)
+    # Back up the lane and along the yard to the cow's side; three bottles.
+    tour.walk((-2, 50), (-2, 148), (-32.5, 148), (-32.5, 166))
+    tour.wait(240)
+    # Round the cow, clear of the yard's trash bin, and down the lane to the cheese machine:
+    # a moment at the edge of its milk input, and on to its output.
+    tour.walk((-32.5, 181), (-1, 181), (-1, 148), (-2, 14), (-21, 14))
+    tour.walk((-15, 14), (-15, -8), (-21, -8))
+    tour.wait(80)
+    # To the right edge of shelf 4's pad: it is bought, and the milk left is offered to it.
+    tour.walk((-15, -8), (-5, 6), (-5, 16))
+    tour.hold(300)
+    return tour
+
+
 TOURS = {
+    "first-run-tour": (first_run_tour, {}),
+    "tutorial-stages-tour": (tutorial_stages_tour, {"tutorialdamıyızz": 0, "acilanalansayısıı": 1, "parasayısıı": 1000}),
     "stations-tour": (stations_tour, {"tutorialdamıyızz": 0, "parasayısıı": 1000}),
     "final-area-tour": (final_area_tour, {"tutorialdamıyızz": 0, "acilanalansayısıı": 4, "parasayısıı": 15000}),
 }

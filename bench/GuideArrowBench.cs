@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Attributes;
+using Haymarket.Game;
+using Haymarket.Platform;
+using Haymarket.Scenes;
+
+namespace Haymarket.Bench;
+
+/// <summary>A first-run market frame with the guide arrow turning towards a far target, and without one.</summary>
+[MemoryDiagnoser]
+public class GuideArrowBench
+{
+    private Engine engine = null!;
+    private karakterkod hub = null!;
+
+    [Params(false, true)]
+    public bool Pointing { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = new InMemorySettingsStore(), Log = _ => { } });
+        engine.LoadScene(0);
+        engine.RunFixedSteps(600);
+        hub = engine.ActiveScene.FindObjectOfType<karakterkod>()!;
+        hub.hedef = Pointing ? hub.ok4 : null;
+        hub.okkkkk!.SetActive(Pointing);
+    }
+
+    [Benchmark]
+    public void FirstRunFrame() => engine.RunFrame();
+}
