@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haymarket.Game;
-using Haymarket.Platform;
 using Haymarket.Tests.Stations;
 
 namespace Haymarket.Tests.Tutorial;
