@@ -12,6 +12,7 @@ public static class BuildProfiles
     [
         MarketProfile.Create(),
         SandboxProfile.Create(),
+        LevelProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>

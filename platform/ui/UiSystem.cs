@@ -61,7 +61,7 @@ public sealed class UiSystem
         foreach (var w in worldTexts)
         {
             if (!w.isActiveAndEnabled || string.IsNullOrEmpty(w.text)) continue;
-            into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold));
+            into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold, w.maxDistance));
         }
     }
 

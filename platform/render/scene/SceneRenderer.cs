@@ -51,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
             engine.Ui.CollectWorldTexts(worldTexts);
             foreach (var w in worldTexts)
             {
+                if (Vector3.DistanceSquared(w.Position, cam.Position) > w.MaxDistance * w.MaxDistance) continue;
                 Color4? plate = w.PlateColor.a > 0f ? ToColor4(w.PlateColor) : null;
                 text.AddWorldLabel(w.Position, w.Text, w.FontSizePx, ToColor4(w.Color), plate);
             }
