@@ -17,7 +17,8 @@ public sealed class CrowdFormation : Behaviour
     /// <summary>Shows how many run in the crowd, the player included.</summary>
     public WorldText? countLabel;
     public float spacing = 1.7f;
-    public float gatherRadius = 3f;
+    public float gatherRadius = 4.5f;
+
 
     /// <summary>Share of the way to its place a member moves each step.</summary>
     public float pull = 0.12f;

@@ -58,7 +58,9 @@ public sealed class CrowdRunner : Behaviour
         if (!Running || SceneParts.IsShown(winkanvas)) return;
         float dt = Time.fixedDeltaTime;
         Steer(dt);
+        // A push moves the drag's anchor too, so a held finger does not undo it.
         targetX = Mathf.Clamp(targetX + drift.X * dt, -halfWidth, halfWidth);
+        dragFromX += drift.X * dt;
         var pos = transform.position;
         pos.X = Mathf.MoveTowards(pos.X, targetX, steerPerStep);
         pos.Z += (forwardSpeed + drift.Z) * dt;

@@ -26,10 +26,10 @@ internal static class LevelClips
             new Vector3Key(0f, new Vector3(0f, 180f, 0f)), new Vector3Key(0.4f, new Vector3(-85f, 180f, 0f))))
         .AddEvent(0.05f, nameof(dusmankodu.makeblack));
 
-    /// <summary>At the finish the camera rises over the crowd and slowly widens, then holds still.</summary>
-    public static AnimationClip CameraFinish() => new AnimationClip(Finish, 3f)
+    /// <summary>At the finish the camera rises over the crowd and slowly widens; the delayed win stops it after the clip.</summary>
+    public static AnimationClip CameraFinish() => new AnimationClip(Finish, WinAt - 0.2f)
         .Add(new MemberTrack(typeof(kamerafollow), nameof(kamerafollow.kameradonsunmu), Interpolation.Step,
-            new FloatKey(0f, kamerafollow.OverCrowd), new FloatKey(2.8f, kamerafollow.Stopped)))
+            new FloatKey(0f, kamerafollow.OverCrowd)))
         .Add(new MemberTrack(typeof(kamerafollow), nameof(kamerafollow.baslat), Interpolation.Step,
             new FloatKey(0f, kamerafollow.ZoomOut)));
 

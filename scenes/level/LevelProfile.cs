@@ -1,3 +1,4 @@
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -10,5 +11,8 @@ public static class LevelProfile
     public static BuildProfile Create() => new(
         Name,
         "the crowd runner: drag or A/D to steer, gather bystanders, dodge the red blocks, reach the chest",
-        [new SceneEntry("level", LevelScene.Build)]);
+        [new SceneEntry("level", LevelScene.Build)])
+    {
+        ReportFields = LevelReport.Fields,
+    };
 }

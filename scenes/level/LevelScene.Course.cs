@@ -112,7 +112,7 @@ internal sealed partial class LevelScene
         kanvas.itmealanı33n = second[2].Sign;
     }
 
-    /// <summary>Three pads across the road, pushing left, giving a dash, pushing right; each with its sign overhead.</summary>
+    /// <summary>Three pads across the road, pushing left, giving a dash, pushing right; each with its sign on the road before it.</summary>
     private (GameObject Pad, GameObject Sign)[] Trio(string name, float z)
     {
         var group = kit.Empty(name, null, new Vector3(0f, 0f, z));
@@ -129,15 +129,12 @@ internal sealed partial class LevelScene
             area.player = player;
             area.runner = runner;
             area.push = pushes[i];
-            var sign = kit.Empty("tabela", group.transform, lane + new Vector3(0f, 11f, 0f));
-            kit.Box("levha", sign.transform, Vector3.Zero, new Vector3(LevelPlan.TrioWidth - 1f, 3.2f, 0.3f), colour);
+            var sign = kit.Empty("tabela", group.transform, lane + new Vector3(0f, 0.2f, -LevelPlan.TrioDepth * 0.5f - 1.5f));
+            kit.Box("levha", sign.transform, Vector3.Zero, new Vector3(LevelPlan.TrioWidth - 1f, 0.3f, 2.4f), colour);
             string text = dash ? "DASH" : pushes[i].X < 0f ? "<<<" : ">>>";
-            Label("yazi", sign.transform, new Vector3(0f, 0f, -0.4f), text, 30, LevelPlan.Text);
+            Label("yazi", sign.transform, new Vector3(0f, 1.5f, 0f), text, 30, LevelPlan.Text);
             made[i] = (pad, sign);
         }
-        for (int side = -1; side <= 1; side += 2)
-            kit.Box("direk", group.transform, new Vector3(side * (LevelPlan.RoadHalfWidth + 0.5f), 6f, 0f), new Vector3(0.8f, 13f, 0.8f), LevelPlan.Dark);
-        kit.Box("kiris", group.transform, new Vector3(0f, 12.9f, 0f), new Vector3(LevelPlan.RoadHalfWidth * 2f + 2f, 0.7f, 0.7f), LevelPlan.Dark);
         return made;
     }
 

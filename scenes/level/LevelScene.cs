@@ -106,6 +106,8 @@ internal sealed partial class LevelScene
         var formation = crowd.AddComponent<CrowdFormation>();
         formation.player = player;
         formation.gatherArea = gatherArea;
+        var count = Label("sayi", player.transform, new Vector3(0f, 9.5f, 0f), "1", 30, LevelPlan.Text, LevelPlan.Panel);
+        formation.countLabel = count.GetComponent<WorldText>();
         var slowing = crowd.AddComponent<Animation>();
         slowing.playAutomatically = false;
         slowing.clips.Add(new AnimationClip(LevelClips.Finish, 1.2f).Add(new MemberTrack(typeof(CrowdRunner), nameof(CrowdRunner.forwardSpeed), Interpolation.Linear,
