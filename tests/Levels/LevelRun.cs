@@ -30,6 +30,8 @@ public sealed class LevelRun
         for (int i = 0; i < n; i++) Engine.RunFrame();
     }
 
+    public void RunUntil(Func<bool> condition, int maxFrames) => Engine.RunUntil(condition, maxFrames);
+
     /// <summary>The first tap: the overlay goes, time runs and the crowd sets off.</summary>
     public void Tap()
     {
