@@ -27,4 +27,4 @@ public readonly record struct UiDrawItem(
     bool Bold);
 
 /// <summary>A label standing at a world point; the renderer projects it. A plate alpha of 0 means no plate.</summary>
-public readonly record struct WorldTextItem(Vector3 Position, string Text, float FontSizePx, Color Color, Color PlateColor, bool Bold, float MaxDistance = float.PositiveInfinity);
+public readonly record struct WorldTextItem(Vector3 Position, string Text, float FontSizePx, Color Color, Color PlateColor, bool Bold);

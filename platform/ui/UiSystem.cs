@@ -55,13 +55,17 @@ public sealed class UiSystem
     }
 
     /// <summary>Replaces the list's contents with the world labels to draw this frame.</summary>
-    public void CollectWorldTexts(List<WorldTextItem> into)
+    public void CollectWorldTexts(List<WorldTextItem> into) => CollectWorldTexts(into, null);
+
+    /// <summary>As <see cref="CollectWorldTexts(List{WorldTextItem})"/>, leaving out labels farther from the viewer than their reach.</summary>
+    public void CollectWorldTexts(List<WorldTextItem> into, Vector3? viewer)
     {
         into.Clear();
         foreach (var w in worldTexts)
         {
             if (!w.isActiveAndEnabled || string.IsNullOrEmpty(w.text)) continue;
-            into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold, w.maxDistance));
+            if (viewer is { } v && Vector3.DistanceSquared(w.transform.position, v) > w.maxDistance * w.maxDistance) continue;
+            into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold));
         }
     }
 

@@ -65,8 +65,8 @@ public static class LevelPlan
     // The rig: the camera sits two levels under the offset node; the level camera puts the rig
     // root 100 units behind the player at height 35, so the camera's own place brings it nearer.
     public static readonly Vector3 OffsetNode = new(16f, 0f, 0f);
-    public static readonly Vector3 CameraLocal = new(0f, -7f, 52f);
-    public static readonly Vector3 CameraTilt = new(24f, 0f, 0f);
+    public static readonly Vector3 CameraLocal = new(0f, -3f, 42f);
+    public static readonly Vector3 CameraTilt = new(25f, 0f, 0f);
     public const float FieldOfView = 62f;
     public const float LabelReach = 150f;
 

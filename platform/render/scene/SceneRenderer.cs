@@ -48,10 +48,9 @@ public sealed class SceneRenderer : IDisposable
             CollectWorld(engine);
             batch.Draw(cam);
             worldTexts.Clear();
-            engine.Ui.CollectWorldTexts(worldTexts);
+            engine.Ui.CollectWorldTexts(worldTexts, cam.Position);
             foreach (var w in worldTexts)
             {
-                if (Vector3.DistanceSquared(w.Position, cam.Position) > w.MaxDistance * w.MaxDistance) continue;
                 Color4? plate = w.PlateColor.a > 0f ? ToColor4(w.PlateColor) : null;
                 text.AddWorldLabel(w.Position, w.Text, w.FontSizePx, ToColor4(w.Color), plate);
             }
