@@ -66,7 +66,7 @@ public static class LevelPlan
     // root 100 units behind the player at height 35, so the camera's own place brings it nearer.
     public static readonly Vector3 OffsetNode = new(16f, 0f, 0f);
     public static readonly Vector3 CameraLocal = new(0f, -3f, 42f);
-    public static readonly Vector3 CameraTilt = new(25f, 0f, 0f);
+    public static readonly Vector3 CameraTilt = new(21f, 0f, 0f);
     public const float FieldOfView = 62f;
     public const float LabelReach = 150f;
 

@@ -119,6 +119,7 @@ internal sealed partial class LevelScene
     {
         var stage = kit.Empty("sandiksahnesi", null, ChestSpot - kanvasscript.ChestPlace);
         var chest = kit.Empty("sandik", stage.transform, kanvasscript.ChestPlace - new Vector3(0f, 40f, 0f));
+        chest.transform.localScale = new Vector3(1.6f);
         kit.Box("kutu", chest.transform, new Vector3(0f, 2f, 0f), new Vector3(8f, 4f, 5f), LevelPlan.Wood);
         kit.Box("kapak", chest.transform, new Vector3(0f, 4.6f, 0f), new Vector3(8.4f, 1.2f, 5.4f), LevelPlan.Gold);
         kit.Box("kilit", chest.transform, new Vector3(0f, 3.6f, -2.6f), new Vector3(1.2f, 1.4f, 0.3f), LevelPlan.Dark);

@@ -79,7 +79,8 @@ internal sealed partial class LevelScene
             ui.Text("yazi", cell.transform, UiKit.Center, Vector2.Zero, new Vector2(132f, 100f), multipliers[i], 50f, LevelPlan.Text);
         }
         Motion.Animate(bonus, Motion.Single("nabiz", Motion.Pulse(Vector3.One, 1.03f, 0.9f)));
-        var arrow = ui.Image("donenok", screen.transform, UiKit.Center, new Vector2(0f, 230f), new Vector2(70f, 80f), LevelPlan.Text, SpriteShape.Arrow);
+        // A needle sweeping over the multipliers; the bonus button stops it where it stands.
+        var arrow = ui.Image("donenok", screen.transform, UiKit.Center, new Vector2(0f, 120f), new Vector2(18f, 150f), LevelPlan.Text);
         Motion.Animate(arrow, Motion.Single("kay", new AnimationClip("kay", 1.6f, loop: true).Add(new MemberTrack(typeof(RectTransform), "anchoredPosition.X", Interpolation.Smooth,
             new FloatKey(0f, -300f), new FloatKey(0.8f, 300f), new FloatKey(1.6f, -300f)))));
         kanvas.xlerbonus = bonus;

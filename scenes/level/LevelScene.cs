@@ -110,8 +110,9 @@ internal sealed partial class LevelScene
         formation.countLabel = count.GetComponent<WorldText>();
         var slowing = crowd.AddComponent<Animation>();
         slowing.playAutomatically = false;
-        slowing.clips.Add(new AnimationClip(LevelClips.Finish, 1.2f).Add(new MemberTrack(typeof(CrowdRunner), nameof(CrowdRunner.forwardSpeed), Interpolation.Linear,
-            new FloatKey(0f, LevelPlan.RunSpeed), new FloatKey(1.2f, 0f))));
+        // Past the line the crowd slows to a stop at the foot of the ladders.
+        slowing.clips.Add(new AnimationClip(LevelClips.Finish, 2f).Add(new MemberTrack(typeof(CrowdRunner), nameof(CrowdRunner.forwardSpeed), Interpolation.Linear,
+            new FloatKey(0f, LevelPlan.RunSpeed), new FloatKey(2f, 0f))));
     }
 
     /// <summary>The player tips over and goes black.</summary>

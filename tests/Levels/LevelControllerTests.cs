@@ -74,6 +74,16 @@ public class LevelControllerTests
         Assert.Equal(0, engine.ExceptionCount);
     }
 
+    [Fact]
+    public void An_empty_first_container_shows_no_obstacle_set_and_the_layout_goes_on()
+    {
+        var (engine, kanvas, second, _) = Fixture(0, drawWanted: 2, marker: null);
+        Assert.False(kanvas.engeller2!.transform.GetChild(0).gameObject.activeSelf);
+        Assert.Equal("10", SceneParts.GetText(kanvas.transform.GetChild(3).GetChild(0).GetChild(0).GetChild(0).gameObject));
+        Assert.Equal(new[] { 10f, 0f, 20f }, second.Select(a => a.transform.localPosition.X));
+        Assert.Equal(0, engine.ExceptionCount);
+    }
+
     [Theory]
     [InlineData("ozellevel", 1, new[] { 0f, 10f, 20f }, false)]
     [InlineData("ozellevel2", 2, new[] { 20f, 10f, 0f }, false)]
