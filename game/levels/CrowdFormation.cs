@@ -23,6 +23,9 @@ public sealed class CrowdFormation : Behaviour
     /// <summary>Share of the way to its place a member moves each step.</summary>
     public float pull = 0.12f;
 
+    /// <summary>How far behind the player the crowd's centre lies, as a share of the crowd's radius.</summary>
+    public float leadShare = 0.6f;
+
     public int Members { get; private set; }
 
     protected override void FixedUpdate()
@@ -34,7 +37,8 @@ public sealed class CrowdFormation : Behaviour
             if (player != null && member == player.transform) continue;
             if (member.gameObject.GetComponent<dusmankodu>() is null) continue;
             slot++;
-            var place = Place(slot);
+            // Last step's count sizes the disc: the count is known only once the loop is done.
+            var place = Place(slot, Members);
             var at = member.localPosition;
             member.localPosition = at + (place - at) * pull;
         }
@@ -49,12 +53,16 @@ public sealed class CrowdFormation : Behaviour
         }
     }
 
-    /// <summary>Slot n's place around the player (who stands at slot 0).</summary>
-    public Vector3 Place(int n)
+    /// <summary>
+    /// Slot n's place in a crowd of <paramref name="members"/>: a disc whose centre lies behind the
+    /// player, so the player runs near its front and must still mind the blocks himself.
+    /// </summary>
+    public Vector3 Place(int n, int members)
     {
         float r = spacing * MathF.Sqrt(n);
         float a = n * GoldenAngle;
         var centre = player == null ? Vector3.Zero : player.transform.localPosition;
+        centre.Z -= leadShare * spacing * MathF.Sqrt(members);
         return centre + new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
     }
 }

@@ -3,20 +3,18 @@ using Haymarket.Platform;
 namespace Haymarket.Game;
 
 /// <summary>
-/// Beside a deadly obstacle: the first crowd member to run into it falls out of the crowd (its
-/// clip tips it over and greys it) and stays behind on the course.
+/// Beside a deadly obstacle: every crowd member that runs into it falls out of the crowd (its
+/// clip tips it over and greys it) and stays behind on the course, so a block costs followers.
 /// </summary>
 public sealed class HazardKnockout : Behaviour
 {
     public const string KnockedClip = "knocked";
 
     public GameObject? player;
-    private bool used;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (used || player == null) return;
-        used = true;
+        if (player == null) return;
         var member = other.gameObject.GetComponent<dusmankodu>();
         if (member is null || other.transform.root != player.transform.root) return;
         // Out of the crowd for good: no more turning with it or joining it again.

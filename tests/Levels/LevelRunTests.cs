@@ -1,6 +1,8 @@
+using System.Text.Json;
 using Haymarket.App;
 using Haymarket.Game;
 using Haymarket.Platform;
+using Haymarket.Tests.App;
 
 namespace Haymarket.Tests.Levels;
 
@@ -65,5 +67,20 @@ public class LevelRunTests
         Assert.Equal(-1, run.Store.Read("Levelkkk", -1));
         Assert.Equal(0, run.Store.Read("tutorial", -1));
         Assert.True(run.Engine.ExceptionCount == 0, string.Join("\n", run.Engine.Faults));
+    }
+
+    [Theory]
+    [InlineData("win-run", 2700, "won")]
+    [InlineData("lose-run", 450, "lost")]
+    public void The_app_reports_the_result_of_a_recorded_run(string runName, int steps, string result)
+    {
+        using var temp = new AppTempFolder();
+        var output = RunOutput.Program(["--build", "level", "--store", temp.File("run.db"), "--headless", "--steps", steps.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--script", LevelRun.ScriptPath(runName), "--report", "-"]);
+
+        Assert.True(output.ExitCode == ExitCodes.Ok, output.Stderr);
+        using var report = JsonDocument.Parse(output.Stdout);
+        Assert.Equal(result, report.RootElement.GetProperty("levelResult").GetString());
+        Assert.Equal(0, report.RootElement.GetProperty("exceptions").GetInt32());
     }
 }

@@ -18,6 +18,16 @@ UNITS_PER_PIXEL = 0.09
 PRESS = (270, 700)
 
 
+# The route takes the DASH pad of each row (x = -12 for seed 1); each puts the crowd about six
+# units further along than running time alone says.
+DASHES = (230, 600)
+DASH_GAIN = 6.0
+
+
+def dashed(z):
+    return sum(DASH_GAIN for pad in DASHES if z > pad + 8)
+
+
 class Run:
     def __init__(self):
         self.lines = []
@@ -25,7 +35,7 @@ class Run:
 
     def steer(self, z, x):
         """From the step the crowd reaches z on, the finger holds the crowd at x."""
-        step = max(1, round((z - START_Z) / UNITS_PER_STEP))
+        step = max(1, round((z - START_Z - dashed(z)) / UNITS_PER_STEP))
         self.emit(step, kind="move", x=round(PRESS[0] + x / UNITS_PER_PIXEL, 1), y=PRESS[1])
         return self
 
@@ -52,7 +62,8 @@ RETRY = (270, 480 + 130)
 
 
 def win_run():
-    """Weaves between the blocks, gathers the lone bystanders and the pockets, crosses the finish, presses NEXT."""
+    """Threads the gaps between the blocks, takes both dashes, gathers the lone bystanders and the
+    three pockets, knocks over two fans, crosses the finish and presses NEXT."""
     run = Run()
     for z, x in WIN_ROUTE:
         run.steer(z, x)
@@ -69,9 +80,10 @@ def lose_run():
 
 
 WIN_ROUTE = [
-    (24, 0), (90, -4), (110, 2), (140, 0), (190, -11), (215, 0), (300, -7), (330, 6),
-    (345, -6), (410, 0), (480, 0), (520, 5), (545, 4), (620, 3), (680, 0), (740, -12),
-    (790, -10), (815, 10), (860, 2), (890, 0), (925, 0), (980, 0), (1060, 0), (1100, 0),
+    (24, 0), (165, 0), (175, -12), (240, -12), (290, -10), (312, -10), (345, 11), (372, 11),
+    (385, 4), (445, 4), (460, 9), (478, 9), (492, -11), (505, -11), (550, 6), (565, 6),
+    (588, -12), (608, -12), (630, 6), (650, 6), (690, 0), (712, 0), (755, -12), (840, -12),
+    (865, 0), (1200, 0),
 ]
 WIN_TAP_STEP = 2750
 LOSE_TAP_STEP = 500
