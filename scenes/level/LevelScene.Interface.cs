@@ -10,7 +10,7 @@ internal sealed partial class LevelScene
     /// <summary>Where the result buttons sit, from the canvas's centre in reference units (y up).</summary>
     public static readonly Vector2 NextButton = new(0f, -420f);
     public static readonly Vector2 BonusButton = new(0f, -190f);
-    public static readonly Vector2 RetryButton = new(0f, -260f);
+    public static readonly Vector2 RetryButton = new(0f, 150f);
 
     private void BuildInterface()
     {
@@ -100,9 +100,10 @@ internal sealed partial class LevelScene
     {
         var screen = ui.Fill("losekanvas", canvas);
         ui.Image("karartma", screen.transform, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), new Color(0.25f, 0f, 0f, 0.45f), SpriteShape.Rect);
-        ui.Image("pano", screen.transform, UiKit.Center, new Vector2(0f, 40f), new Vector2(820f, 760f), LevelPlan.Panel);
-        ui.Text("baslik", screen.transform, UiKit.Center, new Vector2(0f, 260f), new Vector2(780f, 120f), "CAUGHT!", 96f, LevelPlan.Lose);
-        ui.Text("alt", screen.transform, UiKit.Center, new Vector2(0f, 120f), new Vector2(780f, 140f), "you ran into a red block.\nlet a follower take the hit", 46f, LevelPlan.Text);
+        // The panel keeps to the upper half, so the caught player stays in view below it.
+        ui.Image("pano", screen.transform, UiKit.Center, new Vector2(0f, 320f), new Vector2(820f, 600f), LevelPlan.Panel);
+        ui.Text("baslik", screen.transform, UiKit.Center, new Vector2(0f, 520f), new Vector2(780f, 120f), "CAUGHT!", 96f, LevelPlan.Lose);
+        ui.Text("alt", screen.transform, UiKit.Center, new Vector2(0f, 380f), new Vector2(780f, 140f), "you ran into a red block.\nlet a follower take the hit", 46f, LevelPlan.Text);
         var retry = ui.Button("btnfailed", screen.transform, UiKit.Center, RetryButton, new Vector2(560f, 150f), LevelPlan.Lose, "TRY AGAIN", 60f, LevelPlan.Text);
         var failed = retry.AddComponent<btnlevelfailed>();
         retry.GetComponent<Button>()!.onClick.AddListener(failed.failbutonunabasıldı);

@@ -58,7 +58,7 @@ class Run:
 
 # The result buttons in view pixels (540 x 960; the canvas is 1080 x 1920 with y up from the centre).
 NEXT = (270, 480 + 210)
-RETRY = (270, 480 + 130)
+RETRY = (270, 480 - 75)
 
 
 def win_run():
