@@ -33,6 +33,25 @@ public class LevelBehaviourTests
     }
 
     [Fact]
+    public void The_bonus_stops_the_needle_and_the_bar_and_passes_the_level_two_seconds_later()
+    {
+        var run = new LevelRun(("tutorial", 0));
+        run.Player.fonksiyon_oyunbitti_basarili();
+        run.Frames(1);
+        var k = run.Kanvas;
+        k.fonkreklamizleodulal();
+        Assert.False(k.donenok!.GetComponent<Animator>()!.enabled);
+        Assert.False(k.xlerbonus!.GetComponent<Animator>()!.enabled);
+        Assert.True(k.particalaltın!.GetComponent<ParticleSystem>()!.isPlaying);
+        run.Frames(99);
+        Assert.Equal(0, run.Engine.SceneLoads);
+        run.Frames(2);
+        Assert.Equal(1, run.Engine.SceneLoads);
+        Assert.Equal(2, run.Store.Read("btnsayısık", -1));
+        Assert.Equal(11, run.Store.Read("Levelkkk", -1));
+    }
+
+    [Fact]
     public void The_level_player_keeps_the_store_that_the_first_run_reset_would_clear()
     {
         var run = new LevelRun(("Tuttikkk", 0), ("btnsayısık", 4), ("tutorial", 0));
