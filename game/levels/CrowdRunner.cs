@@ -39,8 +39,7 @@ public sealed class CrowdRunner : Behaviour
     private Vector3 drift;
     private bool caught;
 
-    public bool Running { get; private set; }
-    public float TargetX => targetX;
+    private bool running;
 
     protected override void Start() => targetX = transform.position.X;
 
@@ -54,10 +53,11 @@ public sealed class CrowdRunner : Behaviour
             if (!caught) Caught();
             return;
         }
-        Running |= kanvas == null || kanvas.birkezmi == 1;
-        if (!Running || SceneParts.IsShown(winkanvas)) return;
         float dt = Time.fixedDeltaTime;
+        // The finger that starts the run is already the drag: its anchor is where it went down.
         Steer(dt);
+        running |= kanvas == null || kanvas.birkezmi == 1;
+        if (!running || SceneParts.IsShown(winkanvas)) return;
         // A push moves the drag's anchor too, so a held finger does not undo it.
         targetX = Mathf.Clamp(targetX + drift.X * dt, -halfWidth, halfWidth);
         dragFromX += drift.X * dt;

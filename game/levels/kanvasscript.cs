@@ -47,7 +47,6 @@ public sealed class kanvasscript : Behaviour
     /// <summary>The draw the second trio was arranged by, 1 to 6.</summary>
     public int Draw { get; private set; }
 
-    public int Level => level;
     public Image? Bar => bar;
 
     protected override void Start()

@@ -84,6 +84,25 @@ public class LevelBehaviourTests
     }
 
     [Fact]
+    public void The_crowd_waits_for_the_first_touch_then_runs_and_follows_a_drag_and_the_keys_within_the_road()
+    {
+        var run = new LevelRun(("tutorial", 0));
+        run.Frames(20);
+        Assert.Equal(20f, run.Crowd.position.Z);
+        run.Engine.Input.Press(new Vector2(270f, 700f));
+        run.Frames(1);
+        run.Engine.Input.Move(new Vector2(370f, 690f));
+        run.Frames(30);
+        // 100 pixels of drag at 0.09 units a pixel.
+        Assert.Equal(9f, run.Crowd.position.X, 3);
+        Assert.True(run.Crowd.position.Z > 30f);
+        run.Engine.Input.Release();
+        run.Engine.Input.SetKeyHeld(Key.A, true);
+        run.Frames(100);
+        Assert.Equal(-14f, run.Crowd.position.X, 3);
+    }
+
+    [Fact]
     public void A_member_in_front_disarms_a_block_and_falls_out_then_the_player_passes_it()
     {
         var run = new LevelRun(("tutorial", 0));
