@@ -170,6 +170,23 @@ public class LevelBehaviourTests
         Assert.Equal(0f, member.transform.localEulerAngles.X, 3);
     }
 
+    [Fact]
+    public void The_gathered_sound_plays_for_a_joining_bystander_and_is_not_restarted_by_the_next()
+    {
+        var run = new LevelRun(("tutorial", 0));
+        var sound = run.Player.itismealanındainsantoplama!.GetComponent<AudioSource>()!;
+        var members = run.Engine.ActiveScene.FindObjectsOfType<dusmankodu>();
+        members[0].lezgo();
+        Assert.True(sound.isPlaying);
+        run.Frames(3);
+        float playedFor = sound.time;
+        Assert.True(playedFor > 0f);
+        members[1].lezgo();
+        members[2].lezgo();
+        Assert.Equal(playedFor, sound.time);
+        Assert.Equal(1, members[2].dahatitremeyelimdimi);
+    }
+
     [Theory]
     [InlineData("r (Instance)", "r")]
     [InlineData("y (Instance)", "y")]
