@@ -20,6 +20,7 @@ public static class BuildProfiles
         HitProfile.Create(),
         DotsProfile.Create(),
         WaterSortProfile.Create(),
+        LevelProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>

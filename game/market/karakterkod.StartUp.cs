@@ -41,11 +41,8 @@ public partial class karakterkod
     public void FirstRunReset()
     {
         tutorialdamıyız = PlayerPrefs.Read(tutorialdamıyızz, 1);
-        if (tutorialdamıyız == 1) PlayerPrefs.ClearAll();
+        if (tutorialdamıyız == 1 && !IsLevelModePlayer) PlayerPrefs.ClearAll();
     }
-
-    /// <summary>The level-mode player's own state, reset with the market's.</summary>
-    partial void ResetLevelMode();
 
     private void HideCollectedIncomePiles()
     {

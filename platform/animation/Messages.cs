@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
@@ -14,7 +15,8 @@ public static class Messages
 
     /// <summary>
     /// Calls the method on every behaviour of an active object that has one (disabled ones too)
-    /// and returns how many were called. A throwing receiver is reported and the next one still runs.
+    /// and returns how many were called. A method that returns a routine has it started on its
+    /// behaviour. A throwing receiver is reported and the next one still runs.
     /// </summary>
     public static int SendMessage(this GameObject target, string methodName)
     {
@@ -33,6 +35,8 @@ public static class Messages
         return called;
     }
 
+    private static readonly MethodInfo StartRoutine = typeof(Behaviour).GetMethod(nameof(Behaviour.StartCoroutine), [typeof(IEnumerator)])!;
+
     private static Action<Behaviour>? Receiver(Type type, string methodName) =>
         Cache.GetOrAdd((type, methodName), static key => Build(key.Type, key.Method));
 
@@ -41,7 +45,11 @@ public static class Messages
         var method = type.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         if (method is null || method.IsGenericMethodDefinition) return null;
         var behaviour = Expression.Parameter(typeof(Behaviour), "behaviour");
-        var call = Expression.Call(Expression.Convert(behaviour, type), method);
+        var target = Expression.Convert(behaviour, type);
+        Expression call = Expression.Call(target, method);
+        // As the engine does for events bound to coroutine methods: the routine runs on its behaviour.
+        if (typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+            call = Expression.Call(behaviour, StartRoutine, Expression.Convert(call, typeof(IEnumerator)));
         return Expression.Lambda<Action<Behaviour>>(call, behaviour).Compile();
     }
 }

@@ -11,5 +11,7 @@ public sealed class TextLabel : Graphic
     public TextAnchor alignment = TextAnchor.Center;
     public bool bold;
 
+    public FontFace? font;
+
     public TextLabel() => raycastTarget = false;
 }

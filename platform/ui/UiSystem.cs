@@ -5,7 +5,7 @@ namespace Haymarket.Platform;
 /// <summary>
 /// The screen UI of the running scene: the canvases, the joysticks and the world labels. Each
 /// frame it routes the finger to the UI before any fixed step; the renderer reads the layout
-/// through <see cref="CollectDrawList"/> and <see cref="CollectWorldTexts"/>.
+/// through <see cref="CollectDrawList"/> and <see cref="CollectWorldTexts(List{WorldTextItem}, Vector3?)"/>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -55,12 +55,16 @@ public sealed class UiSystem
     }
 
     /// <summary>Replaces the list's contents with the world labels to draw this frame.</summary>
-    public void CollectWorldTexts(List<WorldTextItem> into)
+    public void CollectWorldTexts(List<WorldTextItem> into) => CollectWorldTexts(into, null);
+
+    /// <summary>As <see cref="CollectWorldTexts(List{WorldTextItem})"/>, leaving out labels farther from the viewer than their reach.</summary>
+    public void CollectWorldTexts(List<WorldTextItem> into, Vector3? viewer)
     {
         into.Clear();
         foreach (var w in worldTexts)
         {
             if (!w.isActiveAndEnabled || string.IsNullOrEmpty(w.text)) continue;
+            if (viewer is { } v && Vector3.DistanceSquared(w.transform.position, v) > w.maxDistance * w.maxDistance) continue;
             into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold));
         }
     }

@@ -15,6 +15,11 @@ public sealed class WorldText : Behaviour
 
     public bool bold;
 
+    public FontFace? font;
+
+    /// <summary>Drawn only while the camera is at most this far away (far labels would crowd the horizon).</summary>
+    public float maxDistance = float.PositiveInfinity;
+
     internal override void OnAttached()
     {
         base.OnAttached();

@@ -16,6 +16,14 @@ public class AnimationTests
         public void OnHit() => hits.Add(Engine.Time.FrameCount);
 
         public void Fail() => throw new InvalidOperationException("receiver failed");
+
+        /// <summary>Notes the frame now, and again half a game second later.</summary>
+        public System.Collections.IEnumerator HitTwice()
+        {
+            OnHit();
+            yield return new WaitForSeconds(0.5f);
+            OnHit();
+        }
     }
 
     /// <summary>Counts its own enters, so each animator must get its own copy.</summary>
@@ -472,6 +480,26 @@ public class AnimationTests
         Assert.Equal(2, engine.ExceptionCount);
         go.SetActive(false);
         Assert.Equal(0, go.SendMessage("OnHit"));
+    }
+
+    [Fact]
+    public void An_event_bound_to_a_routine_method_starts_the_routine_on_its_behaviour()
+    {
+        var engine = NewEngine();
+        Receiver receiver = null!;
+        var clip = new AnimationClip("wave", 1f).AddEvent(0.2f, nameof(Receiver.HitTwice));
+        engine.LoadScene(scene =>
+        {
+            var go = scene.Create("x");
+            receiver = go.AddComponent<Receiver>();
+            go.AddComponent<Animation>().clip = clip;
+        });
+
+        Frames(engine, 60);
+
+        Assert.Equal(2, receiver.hits.Count);
+        // Half a second at 50 frames a second: the wait ran on game time after the event fired.
+        Assert.Equal(25, receiver.hits[1] - receiver.hits[0]);
     }
 
     // ---- legacy clips -------------------------------------------------------------------

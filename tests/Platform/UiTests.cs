@@ -652,4 +652,26 @@ public class UiTests
         engine.Ui.CollectWorldTexts(texts);
         Assert.Empty(texts);
     }
+
+    [Fact]
+    public void A_world_text_with_a_reach_is_left_out_for_a_viewer_beyond_it()
+    {
+        var engine = Fixtures.NewEngine();
+        engine.LoadScene(scene =>
+        {
+            var near = scene.Create("sign").AddComponent<WorldText>();
+            near.text = "near";
+            near.maxDistance = 10f;
+            var far = scene.Create("far").AddComponent<WorldText>();
+            far.text = "always";
+        });
+        var texts = new List<WorldTextItem>();
+
+        engine.Ui.CollectWorldTexts(texts, new Vector3(0, 0, -10));
+        Assert.Equal(["near", "always"], texts.Select(t => t.Text));
+        engine.Ui.CollectWorldTexts(texts, new Vector3(0, 0, -10.5f));
+        Assert.Equal(["always"], texts.Select(t => t.Text));
+        engine.Ui.CollectWorldTexts(texts);
+        Assert.Equal(2, texts.Count);
+    }
 }

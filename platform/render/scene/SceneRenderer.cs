@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
             // Labels stay crisp: they are drawn after the effects, over their result.
             if (effected) imageEffects.Finish(effects, View);
             worldTexts.Clear();
-            engine.Ui.CollectWorldTexts(worldTexts);
+            engine.Ui.CollectWorldTexts(worldTexts, cam.Position);
             foreach (var w in worldTexts)
             {
                 Color4? plate = w.PlateColor.a > 0f ? ToColor4(w.PlateColor) : null;

@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Haymarket.Platform;
+using Haymarket.Scenes;
+
+namespace Haymarket.Bench;
+
+/// <summary>A frame (one fixed step) of the level with a running crowd of about twenty, and the level's start-up.</summary>
+[MemoryDiagnoser]
+public class LevelBench
+{
+    private Engine engine = null!;
+
+    private static Engine NewEngine() =>
+        new(new EngineOptions { Profile = BuildProfiles.Get("level"), Store = new InMemorySettingsStore(new Dictionary<string, int> { ["tutorial"] = 0 }), Log = _ => { } });
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = NewEngine();
+        engine.LoadScene(0);
+        engine.RunFrame();
+        // The first touch sets the crowd off; a crowd gathers over the first 400 units.
+        engine.Input.Press(new System.Numerics.Vector2(270f, 700f));
+        engine.RunFrame();
+        engine.Input.Release();
+        var crowd = engine.ActiveScene.FindObjectOfType<Haymarket.Game.karakterkod>()!.transform.parent!;
+        foreach (var member in engine.ActiveScene.FindObjectsOfType<Haymarket.Game.dusmankodu>())
+            if (crowd.childCount < 20) member.lezgo();
+        // Back to the start so the measured frames still run over the course, not past its end.
+        crowd.position = new System.Numerics.Vector3(0f, 0f, 20f);
+    }
+
+    [Benchmark]
+    public void CrowdFrame() => engine.RunFrame();
+
+    [Benchmark]
+    public Engine LevelStartUp()
+    {
+        var e = NewEngine();
+        e.LoadScene(0);
+        return e;
+    }
+}

@@ -1,0 +1,55 @@
+using Haymarket.Platform;
+
+namespace Haymarket.Game;
+
+/// <summary>
+/// The tap-to-start overlay: until the first tap after installation, game time stands still and
+/// the road's mover waits. Once dismissed it never shows again.
+/// </summary>
+public sealed class tutorialscript : Behaviour
+{
+    /// <summary>The road mover's class, switched off while the overlay waits.</summary>
+    public const string RoadMover = "gerigel";
+
+    public GameObject? yol;
+    private readonly string tutorialolcakmı = "tutorial";
+    public int tutolcakmı;
+
+    protected override void Start()
+    {
+        tutolcakmı = PlayerPrefs.Read(tutorialolcakmı, 1);
+        if (tutolcakmı != 0)
+        {
+            SetRoadMoving(false);
+            Time.timeScale = 0f;
+        }
+        else
+        {
+            Time.timeScale = 1f;
+            gameObject.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (tutolcakmı == 1)
+        {
+            SetRoadMoving(false);
+            Time.timeScale = 0f;
+        }
+        if (!Input.GetMouseButtonDown(0)) return;
+        tutolcakmı = 0;
+        PlayerPrefs.Write(tutorialolcakmı, 0);
+        gameObject.SetActive(false);
+        SetRoadMoving(true);
+        Time.timeScale = 1f;
+    }
+
+    private void SetRoadMoving(bool moving)
+    {
+        if (yol == null) return;
+        var components = yol.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.GetType().Name == RoadMover) b.enabled = moving;
+    }
+}
