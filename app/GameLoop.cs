@@ -28,6 +28,7 @@ public sealed class GameLoop
     private double elapsedSeconds;
     private double frozenSeconds;
     private int framesDrawn;
+    private int failedWritesShown;
     private int targetFps = -1;
     private bool screenshotTaken;
     private bool quitChosen;
@@ -91,6 +92,15 @@ public sealed class GameLoop
         elapsedSeconds += seconds;
         if (view is not null)
             Show(view);
+    }
+
+    // The engine has written the failure to the log already; the window shows it too.
+    private void TellFailedWrites(IGameView window)
+    {
+        if (engine.StoreWriteFailures == failedWritesShown)
+            return;
+        failedWritesShown = engine.StoreWriteFailures;
+        window.ShowNotice($"{engine.LastStoreWriteFailure}; free some space, the game goes on");
     }
 
     private void Play(double seconds)
@@ -185,6 +195,7 @@ public sealed class GameLoop
             window.SetTargetFps(fps);
             targetFps = fps;
         }
+        TellFailedWrites(window);
         window.Draw(engine, Menu);
         framesDrawn++;
         if (options.ScreenshotPath is { } path && !screenshotTaken && framesDrawn >= options.Frames)

@@ -38,7 +38,7 @@ public sealed class GameRunner
                 target?.Write(summary);
             return exitCode;
         }
-        catch (Exception e) when (e is BadInputException or StoreUnavailableException)
+        catch (Exception e) when (e is BadInputException or StoreUnavailableException or StoreWriteException)
         {
             stderr.WriteLine($"{CommandLine.ProgramName}: {OneLine(e.Message)}");
             return ExitCodes.BadInput;
@@ -53,9 +53,11 @@ public sealed class GameRunner
         try
         {
             // Everything that can refuse the run is checked before the store is touched.
+            var storePath = options.StorePath ?? StorePaths.DefaultFile();
+            OutputPaths.CheckAgainstStore(options, storePath);
             var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
             var target = options.ReportPath is { } reportPath ? ReportTarget.Check(reportPath, stdout) : null;
-            store = OpenStore(out var notice);
+            store = OpenStore(storePath, out var notice);
             if (!options.Headless)
                 view = OpenView(store, notice);
             record = OpenRecording();
@@ -104,7 +106,11 @@ public sealed class GameRunner
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated);
-        return (screenshotFailed ? ExitCodes.Crash : ExitCodes.Ok, summary);
+        // Progress the store could not take is lost: the run must not look like a success.
+        var exitCode = engine.StoreWriteFailures > 0 ? ExitCodes.BadInput
+            : screenshotFailed ? ExitCodes.Crash
+            : ExitCodes.Ok;
+        return (exitCode, summary);
     }
 
     private IAutoplay? CreateBot(Engine engine)
@@ -117,9 +123,9 @@ public sealed class GameRunner
         return null;
     }
 
-    private SqliteSettingsStore OpenStore(out string? notice)
+    private SqliteSettingsStore OpenStore(string path, out string? notice)
     {
-        var store = new SqliteSettingsStore(options.StorePath ?? StorePaths.DefaultFile());
+        var store = new SqliteSettingsStore(path);
         notice = store.SetAsideMessage;
         if (notice is not null)
             Log($"{CommandLine.ProgramName}: {notice}");

@@ -40,4 +40,7 @@ public interface IGameView : IDisposable
     void SetTargetFps(int fps);
 
     void ToggleFullscreen();
+
+    /// <summary>Shows one line on screen for a while (a save that failed, a screenshot that could not be written).</summary>
+    void ShowNotice(string line);
 }

@@ -122,6 +122,12 @@ public sealed class RaylibView : IGameView
 
     public void ToggleFullscreen() => Window.ToggleFullscreen();
 
+    public void ShowNotice(string line)
+    {
+        notice = line;
+        noticeLeft = NoticeSeconds;
+    }
+
     public void Dispose()
     {
         synth?.Dispose();

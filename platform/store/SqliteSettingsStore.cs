@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Haymarket.Platform;
 
 /// <summary>
-/// The store in one SQLite file. Every write is committed before the call returns;
-/// reads come from a copy of the progress table kept in memory.
+/// The store in one SQLite file. Every write is committed before the call returns, or with its
+/// batch; reads come from a copy of the progress table kept in memory. The file stays locked
+/// while the store is open, so no other game process can open it.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
@@ -64,6 +65,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public void Write(string key, int value)
     {
+        // The copy in memory always matches the file, so an unchanged value costs no commit.
+        if (prefs.TryGetValue(key, out var stored) && stored == value)
+            return;
         writePref.Parameters[0].Value = key;
         writePref.Parameters[1].Value = value;
         Execute(writePref);
@@ -74,6 +78,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public void DeleteKey(string key)
     {
+        if (!prefs.ContainsKey(key))
+            return;
         deletePref.Parameters[0].Value = key;
         Execute(deletePref);
         prefs.Remove(key);
@@ -113,7 +119,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
             return;
         }
         var before = new Dictionary<string, int>(prefs, StringComparer.Ordinal);
-        using var transaction = Begin();
+        var transaction = Begin();
         batchDepth++;
         try
         {
@@ -122,17 +128,32 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e)
         {
+            RollBack(transaction);
             prefs.Clear();
             foreach (var (key, value) in before)
                 prefs[key] = value;
             if (e is SqliteException sqlite)
-                throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(sqlite)}", sqlite);
+                throw new StoreWriteException(path, StoreConnection.Reason(sqlite), sqlite);
             throw;
         }
         finally
         {
             batchDepth--;
             Join(null);
+            transaction.Dispose();
+        }
+    }
+
+    // A failed COMMIT (a full disk) may leave the transaction open; it must not swallow later writes.
+    private void RollBack(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // Already rolled back by SQLite itself.
         }
     }
 
@@ -159,7 +180,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (SqliteException e)
         {
-            throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(e)}", e);
+            throw new StoreWriteException(path, StoreConnection.Reason(e), e);
         }
     }
 
@@ -225,6 +246,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
         try
         {
             opened.Open();
+            // Held from the first write on until the connection closes; set before WAL starts, so
+            // no -shm file is shared either.
+            Run(opened, "PRAGMA locking_mode = EXCLUSIVE");
             Run(opened, "PRAGMA journal_mode = WAL");
             Run(opened, "PRAGMA synchronous = FULL");
             // Taking the write lock now finds a read-only file or folder at start, not at the first save.
@@ -273,7 +297,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (SqliteException e)
         {
-            throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(e)}", e);
+            throw new StoreWriteException(path, StoreConnection.Reason(e), e);
         }
     }
 }

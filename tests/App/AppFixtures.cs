@@ -71,6 +71,10 @@ internal sealed class FakeView : IGameView
     {
     }
 
+    public List<string> Notices { get; } = [];
+
+    public void ShowNotice(string line) => Notices.Add(line);
+
     public void Dispose() => Disposed = true;
 }
 

@@ -13,6 +13,8 @@ public sealed class StoreTests : IDisposable
 
     private string StorePath => Path.Combine(folder, "haymarket.db");
 
+    private string CopyPath => Path.Combine(folder, "copy.db");
+
     public void Dispose()
     {
         // Read-only cases leave entries without write permission behind them.
@@ -173,12 +175,15 @@ public sealed class StoreTests : IDisposable
     [Fact]
     public void EveryWriteIsInTheFileBeforeTheCallReturns()
     {
-        using var store = OpenSqlite();
+        var store = OpenSqlite();
         store.Write("coins", 40);
         store.WriteSetting("sound", "off");
+        // What a kill leaves: no closing checkpoint runs, so the values must already be in the WAL.
+        File.Copy(StorePath + "-wal", CopyPath + "-wal");
+        File.Copy(StorePath, CopyPath);
+        store.Dispose();
 
-        // A second connection sees only what was committed.
-        using var other = Raw(StorePath, SqliteOpenMode.ReadOnly);
+        using var other = Raw(CopyPath, SqliteOpenMode.ReadOnly);
         Assert.Equal(40L, Scalar(other, "SELECT value FROM prefs WHERE key = 'coins'"));
         Assert.Equal("off", Scalar(other, "SELECT value FROM settings WHERE key = 'sound'"));
     }
@@ -284,6 +289,7 @@ public sealed class StoreTests : IDisposable
         Assert.Contains($"\"{aside}\"", store.SetAsideMessage);
         Assert.DoesNotContain('\n', store.SetAsideMessage);
         Assert.Equal(new Dictionary<string, int> { ["coins"] = 9 }, store.Snapshot());
+        store.Dispose();
         using var raw = Raw(StorePath, SqliteOpenMode.ReadOnly);
         Assert.Equal(9L, Scalar(raw, "SELECT value FROM prefs WHERE key = 'coins'"));
     }
