@@ -206,17 +206,39 @@ public sealed class GameLoop
         if (userScreenshot is { } shot)
         {
             userScreenshot = null;
-            if (Capture(window, shot))
-                log($"{CommandLine.ProgramName}: screenshot saved as \"{shot}\"");
+            TakeUserScreenshot(window, shot);
         }
         window.Present();
     }
 
+    // F12 in play: a shot that cannot be written is said on screen, and the game goes on.
+    private void TakeUserScreenshot(IGameView window, string path)
+    {
+        var problem = PicturesFolder.Make(Path.GetDirectoryName(path)!);
+        if (problem is null && Capture(window, path))
+        {
+            log($"{CommandLine.ProgramName}: screenshot saved as \"{path}\"");
+            return;
+        }
+        var line = $"could not write the screenshot \"{path}\"{(problem is null ? "" : $": {problem}")}";
+        if (problem is not null)
+            log($"{CommandLine.ProgramName}: {line}");
+        window.ShowNotice(line);
+    }
+
     private bool Capture(IGameView window, string path)
     {
-        if (window.Capture(path))
-            return true;
-        log($"{CommandLine.ProgramName}: could not write the screenshot \"{path}\"");
-        return false;
+        bool written;
+        try
+        {
+            written = window.Capture(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            written = false;
+        }
+        if (!written)
+            log($"{CommandLine.ProgramName}: could not write the screenshot \"{path}\"");
+        return written;
     }
 }

@@ -55,6 +55,7 @@ public sealed class GameRunner
             // Everything that can refuse the run is checked before the store is touched.
             var storePath = options.StorePath ?? StorePaths.DefaultFile();
             OutputPaths.CheckAgainstStore(options, storePath);
+            OutputPaths.CheckScreenshot(options.ScreenshotPath);
             var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
             var target = options.ReportPath is { } reportPath ? ReportTarget.Check(reportPath, stdout) : null;
             store = OpenStore(storePath, out var notice);

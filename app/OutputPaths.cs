@@ -33,6 +33,36 @@ public static class OutputPaths
         }
     }
 
+    /// <summary>
+    /// Throws <see cref="BadInputException"/> unless the screenshot can be written where asked: its
+    /// folder is there and takes files. Checked before the run, not found out after it.
+    /// </summary>
+    public static void CheckScreenshot(string? path)
+    {
+        if (path is null)
+            return;
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        if (Directory.Exists(full))
+            throw new BadInputException($"cannot write the screenshot \"{path}\": it is a folder");
+        if (!Directory.Exists(folder))
+            throw new BadInputException($"cannot write the screenshot \"{path}\": the folder \"{folder}\" does not exist");
+        var existed = File.Exists(full);
+        try
+        {
+            // Opening for writing without truncating leaves an older picture as it was until the shot replaces it.
+            using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write))
+            {
+            }
+            if (!existed)
+                File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new BadInputException($"cannot write the screenshot \"{path}\": {e.Message}");
+        }
+    }
+
     /// <summary>The absolute path with every symbolic link along it followed, whether or not the file exists yet.</summary>
     public static string Resolve(string path)
     {

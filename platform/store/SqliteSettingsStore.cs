@@ -38,6 +38,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public SqliteSettingsStore(string path, Func<DateTime> clock)
     {
         this.path = Path.GetFullPath(path);
+        // Checked before any folder is made: nothing is touched for a path the store refuses.
+        RefuseSpecialFile();
         CreateFolder();
         SetAsideIfNotAStore(clock);
         connection = Open();
@@ -193,6 +195,12 @@ public sealed class SqliteSettingsStore : ISettingsStore
         writeSetting.Transaction = transaction;
     }
 
+    private void RefuseSpecialFile()
+    {
+        if (FileKinds.Of(path) == FileKind.Special)
+            throw new StoreUnavailableException(path, "it is not a regular file (a device, a pipe or a socket)");
+    }
+
     private void CreateFolder()
     {
         var folder = Path.GetDirectoryName(path);
@@ -210,10 +218,13 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     private void SetAsideIfNotAStore(Func<DateTime> clock)
     {
-        if (Directory.Exists(path))
-            throw new StoreUnavailableException(path, "it is a folder");
-        if (!File.Exists(path))
-            return;
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Folder:
+                throw new StoreUnavailableException(path, "it is a folder");
+            case FileKind.Missing:
+                return;
+        }
         string? whyNot;
         try
         {
@@ -266,7 +277,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private void LoadPrefs(SqliteConnection opened)
     {
         using var command = opened.CreateCommand();
-        command.CommandText = "SELECT key, value FROM prefs";
+        // Rows a tool left without a key, or with a text, blob or fraction as value, read as absent.
+        command.CommandText = "SELECT key, value FROM prefs WHERE key IS NOT NULL AND typeof(value) = 'integer'";
         using var reader = command.ExecuteReader();
         while (reader.Read())
             prefs[reader.GetString(0)] = (int)Math.Clamp(reader.GetInt64(1), int.MinValue, int.MaxValue);
