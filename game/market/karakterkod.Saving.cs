@@ -17,7 +17,27 @@ public partial class karakterkod
     // writes would store is the scene's empty layout, not the player's progress.
     private bool startUpCompleted;
 
+    private MoneyPileStack? moneyPile;
+
     protected override void OnApplicationQuit() => SaveProgress();
+
+    // Money lying on the piles is kept as it changes (a payment, a pickup), one commit a frame
+    // at most, so that a kill neither loses it nor, after the pickup, pays it twice.
+    protected override void LateUpdate()
+    {
+        if (!startUpCompleted || levelChangeBegun) return;
+        if (moneyPile is null && paratarget2 != null) moneyPile = paratarget2.GetComponent<MoneyPileStack>();
+        if (moneyPile is null) return;
+        if (PlayerPrefs.Read(MoneyPileStack.NotesKey, 0) == moneyPile.LyingNotes && PlayerPrefs.Read(MoneyPileStack.TipsKey, 0) == moneyPile.LyingTips) return;
+        PlayerPrefs.Batch(WritePiles);
+    }
+
+    private void WritePiles()
+    {
+        if (moneyPile is null) return;
+        PlayerPrefs.Write(MoneyPileStack.NotesKey, moneyPile.LyingNotes);
+        PlayerPrefs.Write(MoneyPileStack.TipsKey, moneyPile.LyingTips);
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -26,7 +46,7 @@ public partial class karakterkod
 
     /// <summary>
     /// The balance (with what was paid into prices not yet complete, since those start full
-    /// again next time) and the goods on the nineteen shelves, in one commit. Skipped until the
+    /// again next time), the goods on the nineteen shelves and the money on the piles, in one commit. Skipped until the
     /// start-up has completed, and once a level change has rewritten the store for the next level.
     /// </summary>
     public void SaveProgress()
@@ -43,6 +63,7 @@ public partial class karakterkod
             var holder = GoodsHolder(i);
             if (holder != null) PlayerPrefs.Write(ShelfCountKey(i), holder.transform.childCount);
         }
+        WritePiles();
     }
 
     /// <summary>The balance as the store keeps it: truncated toward zero.</summary>
