@@ -24,6 +24,7 @@ public sealed class GameLoop
     private readonly Action<string> log;
     private readonly IInputSink engineInput;
     private readonly IInputSink windowInput;
+    private readonly RecordingInputSink? recorder;
     private readonly double headlessFrameSeconds;
     private double elapsedSeconds;
     private double frozenSeconds;
@@ -45,7 +46,8 @@ public sealed class GameLoop
         this.stop = stop;
         this.log = log;
         engineInput = new EngineInputSink(engine.Input);
-        windowInput = record is null ? engineInput : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        recorder = record is null ? null : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        windowInput = recorder ?? engineInput;
         headlessFrameSeconds = 1.0 / engine.Options.FrameRate;
     }
 
@@ -88,7 +90,7 @@ public sealed class GameLoop
         if (Menu.IsOpen)
             ApplyMenu(view!.ReadMenuInput(Menu));
         else
-            Play(seconds);
+            seconds = Play(seconds);
         elapsedSeconds += seconds;
         if (view is not null)
             Show(view);
@@ -103,17 +105,23 @@ public sealed class GameLoop
         window.ShowNotice($"{engine.LastStoreWriteFailure}; free some space, the game goes on");
     }
 
-    private void Play(double seconds)
+    // Returns the length the frame ran: a recorded one when replaying a recording's frames.
+    private double Play(double seconds)
     {
         view?.FeedInput(windowInput);
-        script?.ApplyDue(engine.Time.FixedStepCount, engineInput);
+        if (script is { FrameTimed: true } && script.NextFrame(engineInput) is { } recorded)
+            seconds = recorded;
+        else
+            script?.ApplyDue(engine.Time.FixedStepCount, engineInput);
         bot?.BeforeFrame(engine);
+        recorder?.EndFrame(seconds);
         var stepsBefore = engine.Time.FixedStepCount;
         AdvanceEngine(seconds);
         if (view is null)
             WatchForFrozenTime(seconds, stepsBefore);
         else
             ReadShellKeys(view);
+        return seconds;
     }
 
     // With --steps the last frame must not run past the limit (a time scale above 1 runs

@@ -82,7 +82,8 @@ public sealed class GameRunner
             Store = store,
             Seed = options.Seed,
             Profile = options.Profile,
-            Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds },
+            // A replay of a window recording sees the adverts the recorded session saw.
+            Ads = new InstantAdNetwork { ShowSeconds = view is null && script is not { FrameTimed: true } ? 0 : DesktopAdvertSeconds },
             Haptics = new CountingHaptics(),
             Log = Log,
         });

@@ -11,7 +11,11 @@ public sealed class InputScript
     public InputScript(IReadOnlyList<InputEvent> events)
     {
         this.events = events;
+        FrameTimed = events.Any(e => e.Kind == InputEventKind.Frame);
     }
+
+    /// <summary>Recorded with its frames: a replay runs those frames, whatever the window's own.</summary>
+    public bool FrameTimed { get; }
 
     public IReadOnlyList<InputEvent> Events => events;
 
@@ -78,5 +82,18 @@ public sealed class InputScript
     {
         while (next < events.Count && events[next].Step <= fixedStepCount)
             events[next++].ApplyTo(sink);
+    }
+
+    /// <summary>Applies the input of the next recorded frame and returns its length; null once the recorded frames are over.</summary>
+    public double? NextFrame(IInputSink sink)
+    {
+        while (next < events.Count)
+        {
+            var e = events[next++];
+            if (e.Kind == InputEventKind.Frame)
+                return e.Seconds;
+            e.ApplyTo(sink);
+        }
+        return null;
     }
 }
