@@ -15,6 +15,8 @@ public sealed class GameLoop
     // A headless --steps run whose game time stands still this long would otherwise never end.
     public const double FrozenSecondsLimit = 60;
 
+    public const double RepeatFailureSeconds = 30;
+
     private readonly Engine engine;
     private readonly RunOptions options;
     private readonly IGameView? view;
@@ -29,7 +31,9 @@ public sealed class GameLoop
     private double elapsedSeconds;
     private double frozenSeconds;
     private int framesDrawn;
-    private int failedWritesShown;
+    private int failedWritesSeen;
+    private string? failureShown;
+    private double failureShownAt;
     private int targetFps = -1;
     private bool screenshotTaken;
     private bool quitChosen;
@@ -96,13 +100,18 @@ public sealed class GameLoop
             Show(view);
     }
 
-    // The engine has written the failure to the log already; the window shows it too.
+    // The engine has written the failure to the log already; the window shows it too: once, and
+    // again a while later if writes still fail.
     private void TellFailedWrites(IGameView window)
     {
-        if (engine.StoreWriteFailures == failedWritesShown)
+        if (engine.StoreWriteFailures == failedWritesSeen)
             return;
-        failedWritesShown = engine.StoreWriteFailures;
-        window.ShowNotice($"{engine.LastStoreWriteFailure}; free some space, the game goes on");
+        failedWritesSeen = engine.StoreWriteFailures;
+        if (engine.LastStoreWriteFailure == failureShown && elapsedSeconds < failureShownAt + RepeatFailureSeconds)
+            return;
+        failureShown = engine.LastStoreWriteFailure;
+        failureShownAt = elapsedSeconds;
+        window.ShowNotice($"{failureShown}; free some space, the game goes on");
     }
 
     // Returns the length the frame ran: a recorded one when replaying a recording's frames.

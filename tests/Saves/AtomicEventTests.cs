@@ -1,3 +1,4 @@
+using Haymarket.App;
 using Haymarket.Game;
 using Haymarket.Platform;
 using Haymarket.Tests.App;
@@ -60,6 +61,35 @@ public sealed class AtomicEventTests : IDisposable
         Assert.True(hub.acılcakalan1!.activeSelf);
         store.Dispose();
         Assert.Equal(Describe(Tour.Stations.Start.ToDictionary(kv => kv.Key, kv => kv.Value)), Describe(SaveFiles.Read(file)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failed_write_anywhere_in_the_game_is_told_once_and_the_run_exits_2_after_its_report(bool window)
+    {
+        var view = new FakeView();
+        var options = new RunOptions
+        {
+            // Any game code that writes: this one fails from step 5 on, every step.
+            Profile = TestBuilds.Profile(TestBuilds.With<StepHook>(hook => hook.onStep = b =>
+            {
+                if (b.Engine.Time.FixedStepCount >= 5) throw new StoreWriteException("save.db", "database or disk is full");
+            })),
+            StorePath = temp.File("save.db"),
+            Headless = !window,
+            Steps = 30,
+            ReportPath = "-",
+        };
+
+        var run = RunOutput.Runner(options, view);
+
+        Assert.Equal(ExitCodes.BadInput, run.ExitCode);
+        Assert.Contains("database or disk is full", Assert.Single(run.ErrorLines));
+        using var report = System.Text.Json.JsonDocument.Parse(run.Stdout);
+        Assert.Equal(30, report.RootElement.GetProperty("physicsSteps").GetInt32());
+        Assert.Equal(0, report.RootElement.GetProperty("exceptions").GetInt32());
+        if (window) Assert.Contains("database or disk is full", Assert.Single(view.Notices));
     }
 
     // Every distinct save the uncut tour held between two frames, and how many writes it made.
