@@ -111,7 +111,8 @@ public sealed class GameLoop
             return;
         failureShown = engine.LastStoreWriteFailure;
         failureShownAt = elapsedSeconds;
-        window.ShowNotice($"{failureShown}; free some space, the game goes on");
+        // Short enough for the narrow window; the log line names the file.
+        window.ShowNotice($"Not saved: {failureShown}. Free some space.");
     }
 
     // Returns the length the frame ran: a recorded one when replaying a recording's frames.

@@ -66,7 +66,7 @@ public sealed class Engine
     /// </summary>
     public int StoreWriteFailures { get; private set; }
 
-    /// <summary>One line saying why the last failed store write failed; null while none has.</summary>
+    /// <summary>Why the last failed store write failed, in a few words; null while none has.</summary>
     public string? LastStoreWriteFailure { get; private set; }
 
     /// <summary>Number of scene loads after the first.</summary>
@@ -313,7 +313,7 @@ public sealed class Engine
     private void ReportFailedWrite(StoreWriteException ex)
     {
         StoreWriteFailures++;
-        LastStoreWriteFailure = ex.Message;
+        LastStoreWriteFailure = ex.Reason;
         if (loggedFaults.Count < 256 && loggedFaults.Add(ex.Message)) log(ex.Message);
     }
 

@@ -11,7 +11,11 @@ public sealed class StoreWriteException : Exception
         : base($"could not save to \"{path}\": {reason.ReplaceLineEndings(" ").Trim()}", innerException)
     {
         Path = path;
+        Reason = reason.ReplaceLineEndings(" ").Trim();
     }
 
     public string Path { get; }
+
+    /// <summary>SQLite's short words for it, e.g. "database or disk is full".</summary>
+    public string Reason { get; }
 }
