@@ -37,6 +37,8 @@ internal sealed partial class AppProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
+    private readonly ManualResetEventSlim firstErrorLineSeen = new();
+    private readonly ManualResetEvent exitedEvent = new(false);
 
     private AppProcess(IEnumerable<string> args, string? workingFolder)
     {
@@ -51,7 +53,13 @@ internal sealed partial class AppProcess : IDisposable
         foreach (var arg in args) start.ArgumentList.Add(arg);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+        process.ErrorDataReceived += (_, e) =>
+        {
+            Append(stderr, e.Data);
+            if (e.Data is not null) firstErrorLineSeen.Set();
+        };
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => exitedEvent.Set();
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -68,19 +76,11 @@ internal sealed partial class AppProcess : IDisposable
 
     public int Id => process.Id;
 
-    /// <summary>Waits for the first line on standard error that contains the text.</summary>
-    public bool WaitForError(string text, TimeSpan limit)
+    /// <summary>Blocks until the app has written a line on standard error, or has ended; false if it ended first.</summary>
+    public bool WaitForFirstErrorLine()
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < limit && !process.HasExited)
-        {
-            lock (stderr)
-            {
-                if (stderr.ToString().Contains(text, StringComparison.Ordinal)) return true;
-            }
-            process.WaitForExit(20);
-        }
-        lock (stderr) return stderr.ToString().Contains(text, StringComparison.Ordinal);
+        WaitHandle.WaitAny([firstErrorLineSeen.WaitHandle, exitedEvent]);
+        return firstErrorLineSeen.IsSet;
     }
 
     public void Signal(int signal) => _ = Kill(process.Id, signal);
@@ -100,6 +100,8 @@ internal sealed partial class AppProcess : IDisposable
     {
         if (!process.HasExited) process.Kill();
         process.Dispose();
+        firstErrorLineSeen.Dispose();
+        exitedEvent.Dispose();
     }
 
     private static void Append(StringBuilder text, string? line)

@@ -16,14 +16,13 @@ public sealed class SharedSaveTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void A_second_game_on_an_open_save_says_so_and_leaves_the_first_game_its_progress()
+    public void A_second_game_on_an_open_save_says_so_and_changes_nothing()
     {
         var file = temp.File("save.db");
-        SaveFiles.Write(file, SaveFiles.Stocked);
+        // A file that is no save: the first game sets it aside and says so once it holds the new one.
+        File.WriteAllText(file, "not a save");
         using var first = AppProcess.Start("--build", "market", "--store", file, "--headless", "--steps", "100000000");
-        // Its -wal appears with the first commit, from which on the file is locked.
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists(file + "-wal") && watch.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(10);
+        Assert.True(first.WaitForFirstErrorLine(), "the first game ended at once");
 
         var second = AppProcess.Run("--build", "market", "--store", file, "--headless", "--steps", "10", "--report", "-");
 
@@ -33,7 +32,8 @@ public sealed class SharedSaveTests : IDisposable
         Assert.Equal("", second.Stdout);
         first.Signal(15);
         Assert.Equal(ExitCodes.Ok, first.WaitForEnd().ExitCode);
-        Assert.Equal(5000, SaveFiles.Read(file)["parasayısıı"]);
+        // The first game's quit wrote its new game's start; the second wrote nothing.
+        Assert.Equal(0, SaveFiles.Read(file).GetValueOrDefault("parasayısıı"));
     }
 
     public static readonly TheoryData<string, string> OutputsOnTheSave = new()
