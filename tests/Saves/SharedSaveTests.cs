@@ -36,6 +36,41 @@ public sealed class SharedSaveTests : IDisposable
         Assert.Equal(0, SaveFiles.Read(file).GetValueOrDefault("parasayısıı"));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_sigkill_right_after_a_write_leaves_a_save_that_starts_with_each_purchase_whole(int writes)
+    {
+        var file = temp.File("save.db");
+        SaveFiles.Write(file, Tour.Stations.Start);
+        using var killed = new ManualResetEventSlim();
+        AppProcess? app = null;
+        int seen = 0;
+        using var watcher = new FileSystemWatcher(temp.Path, "save.db-wal") { NotifyFilter = NotifyFilters.Size | NotifyFilters.LastWrite };
+        watcher.Changed += (_, _) =>
+        {
+            if (Interlocked.Increment(ref seen) != writes) return;
+            app?.Signal(9);
+            killed.Set();
+        };
+        watcher.EnableRaisingEvents = true;
+        using (app = AppProcess.Start("--build", "market", "--store", file, "--headless", "--steps", Tour.Stations.LastStep.ToString(), "--script", Tour.Stations.ScriptPath))
+            app.WaitForEnd();
+        watcher.EnableRaisingEvents = false;
+        Assert.True(killed.IsSet, $"the run ended after {seen} writes to its log");
+
+        var saved = SaveFiles.Read(file);
+        bool shelf = saved.GetValueOrDefault("shelfbought2") == 1;
+        bool area = saved.GetValueOrDefault("acilanalansayısıı") == 1;
+        Assert.Equal(shelf ? 1 : 0, saved.GetValueOrDefault("acilanrafsayısıı"));
+        // Shelf 1 costs 60 and area 1 100; area 1 comes after the shelf in the tour.
+        Assert.True(shelf || !area, "area 1 without shelf 1");
+        Assert.InRange(saved["parasayısıı"], 1000 - (shelf ? 60 : 0) - (area ? 100 : 0) - 1, 1000 - (shelf ? 60 : 0) - (area ? 100 : 0) + 1);
+        var restart = AppProcess.Run("--build", "market", "--store", file, "--headless", "--steps", "10");
+        Assert.True(restart.ExitCode == ExitCodes.Ok, restart.Stderr);
+    }
+
     public static readonly TheoryData<string, string> OutputsOnTheSave = new()
     {
         { "--report", "save.db" },
