@@ -188,7 +188,15 @@ public sealed class GameLoop
                 RestartScene();
                 break;
             case PauseChoice.ToggleSound:
-                GameSound.Toggle(engine);
+                try
+                {
+                    GameSound.Toggle(engine);
+                }
+                catch (StoreWriteException failed)
+                {
+                    // The switch stays as it was; the run ends as any other that could not save.
+                    engine.ReportFailedWrite(failed);
+                }
                 break;
             case PauseChoice.Quit:
                 quitChosen = true;

@@ -309,8 +309,12 @@ public sealed class Engine
         if (loggedFaults.Count < 256 && loggedFaults.Add(key)) log($"exception in {key}\n{ex.StackTrace}");
     }
 
-    // The event that wrote has stopped; the player is told once per distinct reason, without a stack trace.
-    private void ReportFailedWrite(StoreWriteException ex)
+    /// <summary>
+    /// A store write that failed: counted apart from ordinary faults, and each distinct reason logged
+    /// once, without a stack trace. The engine calls it for hooks and routines; the app for its own
+    /// writes (the pause menu).
+    /// </summary>
+    public void ReportFailedWrite(StoreWriteException ex)
     {
         StoreWriteFailures++;
         LastStoreWriteFailure = ex.Reason;
