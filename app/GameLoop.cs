@@ -16,6 +16,8 @@ public sealed class GameLoop
     // A headless --steps run whose game time stands still this long would otherwise never end.
     public const double FrozenSecondsLimit = 60;
 
+    public const double RepeatFailureSeconds = 30;
+
     private readonly Engine engine;
     private readonly RunOptions options;
     private readonly IGameView? view;
@@ -25,10 +27,14 @@ public sealed class GameLoop
     private readonly Action<string> log;
     private readonly IInputSink engineInput;
     private readonly IInputSink windowInput;
+    private readonly RecordingInputSink? recorder;
     private readonly double headlessFrameSeconds;
     private double elapsedSeconds;
     private double frozenSeconds;
     private int framesDrawn;
+    private int failedWritesSeen;
+    private string? failureShown;
+    private double failureShownAt;
     private int targetFps = -1;
     private bool screenshotTaken;
     private bool quitChosen;
@@ -45,7 +51,8 @@ public sealed class GameLoop
         this.stop = stop;
         this.log = log;
         engineInput = new EngineInputSink(engine.Input);
-        windowInput = record is null ? engineInput : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        recorder = record is null ? null : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        windowInput = recorder ?? engineInput;
         headlessFrameSeconds = 1.0 / engine.Options.FrameRate;
     }
 
@@ -91,23 +98,44 @@ public sealed class GameLoop
         if (Menu.IsOpen)
             ApplyMenu(view!.ReadMenuInput(Menu));
         else
-            Play(seconds);
+            seconds = Play(seconds);
         elapsedSeconds += seconds;
         if (view is not null)
             Show(view);
     }
 
-    private void Play(double seconds)
+    // The engine has written the failure to the log already; the window shows it too: once, and
+    // again a while later if writes still fail.
+    private void TellFailedWrites(IGameView window)
+    {
+        if (engine.StoreWriteFailures == failedWritesSeen)
+            return;
+        failedWritesSeen = engine.StoreWriteFailures;
+        if (engine.LastStoreWriteFailure == failureShown && elapsedSeconds < failureShownAt + RepeatFailureSeconds)
+            return;
+        failureShown = engine.LastStoreWriteFailure;
+        failureShownAt = elapsedSeconds;
+        // Short enough for the narrow window; the log line names the file.
+        window.ShowNotice($"Not saved: {failureShown}. Free some space.");
+    }
+
+    // Returns the length the frame ran: a recorded one when replaying a recording's frames.
+    private double Play(double seconds)
     {
         view?.FeedInput(windowInput);
-        script?.ApplyDue(engine.Time.FixedStepCount, engineInput);
+        if (script is { FrameTimed: true } && script.NextFrame(engineInput) is { } recorded)
+            seconds = recorded;
+        else
+            script?.ApplyDue(engine.Time.FixedStepCount, engineInput);
         bot?.BeforeFrame(engine);
+        recorder?.EndFrame(seconds);
         var stepsBefore = engine.Time.FixedStepCount;
         AdvanceEngine(seconds);
         if (view is null)
             WatchForFrozenTime(seconds, stepsBefore);
         else
             ReadShellKeys(view);
+        return seconds;
     }
 
     // With --steps the last frame must not run past the limit (a time scale above 1 runs
@@ -168,7 +196,15 @@ public sealed class GameLoop
                 RestartScene();
                 break;
             case PauseChoice.ToggleSound:
-                GameSound.Toggle(engine);
+                try
+                {
+                    GameSound.Toggle(engine);
+                }
+                catch (StoreWriteException failed)
+                {
+                    // The switch stays as it was; the run ends as any other that could not save.
+                    engine.ReportFailedWrite(failed);
+                }
                 break;
             case PauseChoice.Settings:
                 OpenSettings();
@@ -211,6 +247,7 @@ public sealed class GameLoop
             window.SetTargetFps(fps);
             targetFps = fps;
         }
+        TellFailedWrites(window);
         window.Draw(engine, Menu);
         framesDrawn++;
         if (options.ScreenshotPath is { } path && !screenshotTaken && framesDrawn >= options.Frames)
@@ -221,17 +258,39 @@ public sealed class GameLoop
         if (userScreenshot is { } shot)
         {
             userScreenshot = null;
-            if (Capture(window, shot))
-                log($"{CommandLine.ProgramName}: screenshot saved as \"{shot}\"");
+            TakeUserScreenshot(window, shot);
         }
         window.Present();
     }
 
+    // F12 in play: a shot that cannot be written is said on screen, and the game goes on.
+    private void TakeUserScreenshot(IGameView window, string path)
+    {
+        var problem = PicturesFolder.Make(Path.GetDirectoryName(path)!);
+        if (problem is null && Capture(window, path))
+        {
+            log($"{CommandLine.ProgramName}: screenshot saved as \"{path}\"");
+            return;
+        }
+        var line = $"could not write the screenshot \"{path}\"{(problem is null ? "" : $": {problem}")}";
+        if (problem is not null)
+            log($"{CommandLine.ProgramName}: {line}");
+        window.ShowNotice(line);
+    }
+
     private bool Capture(IGameView window, string path)
     {
-        if (window.Capture(path))
-            return true;
-        log($"{CommandLine.ProgramName}: could not write the screenshot \"{path}\"");
-        return false;
+        bool written;
+        try
+        {
+            written = window.Capture(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            written = false;
+        }
+        if (!written)
+            log($"{CommandLine.ProgramName}: could not write the screenshot \"{path}\"");
+        return written;
     }
 }

@@ -42,7 +42,7 @@ public sealed class GameRunner
                 target?.Write(summary);
             return exitCode;
         }
-        catch (Exception e) when (e is BadInputException or StoreUnavailableException)
+        catch (Exception e) when (e is BadInputException or StoreUnavailableException or StoreWriteException)
         {
             stderr.WriteLine($"{CommandLine.ProgramName}: {OneLine(e.Message)}");
             return ExitCodes.BadInput;
@@ -57,9 +57,12 @@ public sealed class GameRunner
         try
         {
             // Everything that can refuse the run is checked before the store is touched.
+            var storePath = options.StorePath ?? StorePaths.DefaultFile();
+            OutputPaths.CheckAgainstStore(options, storePath);
+            OutputPaths.CheckScreenshot(options.ScreenshotPath);
             var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
             var target = options.ReportPath is { } reportPath ? ReportTarget.Check(reportPath, stdout) : null;
-            store = OpenStore(out var notice);
+            store = OpenStore(storePath, out var notice);
             if (!options.Headless)
                 view = OpenView(store, notice);
             record = OpenRecording();
@@ -80,11 +83,12 @@ public sealed class GameRunner
     {
         if (BuildSettings.Apply(BuildSettings.DefaultPath) is { } problem)
             Log($"{CommandLine.ProgramName}: {problem}");
-        var engine = CreateEngine(store, view, options.Profile);
+        var engine = CreateEngine(store, view, script, options.Profile);
         // The run is single-threaded: this thread's count leaves out whatever else the process does.
         var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var screenshotFailed = false;
+        var storeWriteFailures = 0;
         try
         {
             engine.LoadScene(options.Scene);
@@ -97,7 +101,8 @@ public sealed class GameRunner
                     break;
                 // The build the player left ends as a quit would, then the chosen one starts at its first scene.
                 engine.Quit();
-                engine = CreateEngine(store, view, BuildProfiles.Get(next));
+                storeWriteFailures += engine.StoreWriteFailures;
+                engine = CreateEngine(store, view, script, BuildProfiles.Get(next));
                 engine.LoadScene(0);
             }
         }
@@ -111,18 +116,27 @@ public sealed class GameRunner
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated);
-        return (screenshotFailed ? ExitCodes.Crash : ExitCodes.Ok, summary);
+        // Progress the store could not take is lost: the run must not look like a success.
+        var exitCode = storeWriteFailures + engine.StoreWriteFailures > 0 ? ExitCodes.BadInput
+            : screenshotFailed ? ExitCodes.Crash
+            : ExitCodes.Ok;
+        return (exitCode, summary);
     }
 
-    private Engine CreateEngine(ISettingsStore store, IGameView? view, BuildProfile profile) => new(new EngineOptions
+    private Engine CreateEngine(ISettingsStore store, IGameView? view, InputScript? script, BuildProfile profile)
     {
-        Store = store,
-        Seed = options.Seed,
-        Profile = profile,
-        Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds, LoadSeconds = view is null ? 0 : DesktopAdvertLoadSeconds },
-        Haptics = new CountingHaptics(),
-        Log = Log,
-    });
+        // A replay of a window recording sees the adverts the recorded session saw.
+        var windowTimed = view is not null || script is { FrameTimed: true };
+        return new(new EngineOptions
+        {
+            Store = store,
+            Seed = options.Seed,
+            Profile = profile,
+            Ads = new InstantAdNetwork { ShowSeconds = windowTimed ? DesktopAdvertSeconds : 0, LoadSeconds = windowTimed ? DesktopAdvertLoadSeconds : 0 },
+            Haptics = new CountingHaptics(),
+            Log = Log,
+        });
+    }
 
     private IAutoplay? CreateBot(Engine engine)
     {
@@ -134,9 +148,9 @@ public sealed class GameRunner
         return null;
     }
 
-    private SqliteSettingsStore OpenStore(out string? notice)
+    private SqliteSettingsStore OpenStore(string path, out string? notice)
     {
-        var store = new SqliteSettingsStore(options.StorePath ?? StorePaths.DefaultFile());
+        var store = new SqliteSettingsStore(path);
         notice = store.SetAsideMessage;
         if (notice is not null)
             Log($"{CommandLine.ProgramName}: {notice}");

@@ -42,4 +42,6 @@ public interface IGameView : IDisposable
     void ToggleFullscreen();
 
     bool IsFullscreen { get; }
+    /// <summary>Shows one line on screen for a while (a save that failed, a screenshot that could not be written).</summary>
+    void ShowNotice(string line);
 }

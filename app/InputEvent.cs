@@ -10,13 +10,17 @@ public enum InputEventKind
     Release,
     Key,
     Joystick,
+
+    /// <summary>A recorded frame ends here: the input before it went into it, and it lasted <see cref="InputEvent.Seconds"/>.</summary>
+    Frame,
 }
 
 /// <summary>
 /// One line of an input script. <see cref="Step"/> is the fixed-step count at which it applies:
 /// before the frame that runs the next step. <see cref="Held"/> is null for a one-frame key press.
+/// A frame line carries the frame's unscaled length in <see cref="Seconds"/>.
 /// </summary>
-public readonly record struct InputEvent(long Step, InputEventKind Kind, Vector2 Value = default, Key Key = Key.None, bool? Held = null)
+public readonly record struct InputEvent(long Step, InputEventKind Kind, Vector2 Value = default, Key Key = Key.None, bool? Held = null, double Seconds = 0)
 {
     public void ApplyTo(IInputSink sink)
     {

@@ -7,7 +7,8 @@ namespace Haymarket.App;
 
 /// <summary>
 /// The JSON-lines form of input events: <c>{"step":120,"kind":"press","x":270,"y":800}</c>.
-/// Kinds: press and move (x, y), release, key (key, optional held), joystick (x, y deflection).
+/// Kinds: press and move (x, y), release, key (key, optional held), joystick (x, y deflection), and
+/// frame (seconds): the end of a recorded frame, so that a replay runs the very frames of the session.
 /// </summary>
 public static class InputScriptFormat
 {
@@ -20,6 +21,8 @@ public static class InputScriptFormat
             InputEventKind.Move => Line(step, "move", Position(e.Value)),
             InputEventKind.Release => Line(step, "release", ""),
             InputEventKind.Joystick => Line(step, "joystick", Position(e.Value)),
+            // Round-trip digits: the replay must run frames of exactly the recorded length.
+            InputEventKind.Frame => Line(step, "frame", ",\"seconds\":" + e.Seconds.ToString("R", CultureInfo.InvariantCulture)),
             _ => Line(step, "key", e.Held is { } held ? $",\"key\":\"{e.Key}\",\"held\":{(held ? "true" : "false")}" : $",\"key\":\"{e.Key}\""),
         };
     }
@@ -51,8 +54,9 @@ public static class InputScriptFormat
                 "move" => new InputEvent(step, InputEventKind.Move, Vector(root)),
                 "release" => new InputEvent(step, InputEventKind.Release),
                 "joystick" => new InputEvent(step, InputEventKind.Joystick, Vector(root)),
+                "frame" => new InputEvent(step, InputEventKind.Frame, Seconds: FrameSeconds(root)),
                 "key" => new InputEvent(step, InputEventKind.Key, Key: KeyOf(root), Held: HeldOf(root)),
-                _ => throw new FormatException("\"kind\" must be one of press, move, release, key, joystick"),
+                _ => throw new FormatException("\"kind\" must be one of press, move, release, key, joystick, frame"),
             };
             RejectOtherProperties(root, e.Kind);
             return e;
@@ -70,6 +74,15 @@ public static class InputScriptFormat
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f)
             ? f
             : throw new FormatException($"\"{name}\" must be a number");
+
+    /// <summary>Longer recorded frames than this are not a session's.</summary>
+    public const double LongestFrameSeconds = 10;
+
+    private static double FrameSeconds(JsonElement root) =>
+        root.TryGetProperty("seconds", out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var s)
+            && double.IsFinite(s) && s > 0 && s <= LongestFrameSeconds
+            ? s
+            : throw new FormatException($"\"seconds\" must be a number above 0 and at most {LongestFrameSeconds}");
 
     private static Key KeyOf(JsonElement root)
     {
@@ -104,6 +117,7 @@ public static class InputScriptFormat
                 "step" or "kind" => true,
                 "x" or "y" => kind is InputEventKind.Press or InputEventKind.Move or InputEventKind.Joystick,
                 "key" or "held" => kind == InputEventKind.Key,
+                "seconds" => kind == InputEventKind.Frame,
                 _ => false,
             };
             if (!allowed)

@@ -3,7 +3,11 @@ using Haymarket.Platform;
 
 namespace Haymarket.App;
 
-/// <summary>Passes input on and writes each event as a script line, stamped with the current fixed-step count.</summary>
+/// <summary>
+/// Passes input on and writes each event as a script line, stamped with the current fixed-step
+/// count, and the end of each frame with its length: the window's frames vary, and the game's
+/// per-frame work with them, so a replay needs the very same frames.
+/// </summary>
 public sealed class RecordingInputSink(IInputSink inner, TextWriter output, Func<long> fixedStepCount) : IInputSink
 {
     public void Press(Vector2 viewPosition)
@@ -41,6 +45,8 @@ public sealed class RecordingInputSink(IInputSink inner, TextWriter output, Func
         Write(new InputEvent(fixedStepCount(), InputEventKind.Joystick, deflection));
         inner.SetJoystick(deflection);
     }
+
+    public void EndFrame(double seconds) => Write(new InputEvent(fixedStepCount(), InputEventKind.Frame, Seconds: seconds));
 
     private void Write(InputEvent e) => output.WriteLine(InputScriptFormat.Format(e));
 }

@@ -124,6 +124,11 @@ public sealed class RaylibView : IGameView
     public void ToggleFullscreen() => Window.ToggleFullscreen();
 
     public bool IsFullscreen => Window.IsFullscreen;
+    public void ShowNotice(string line)
+    {
+        notice = line;
+        noticeLeft = NoticeSeconds;
+    }
 
     public void Dispose()
     {

@@ -64,8 +64,19 @@ public partial class karakterkod
     {
         var zone = AreaZone(n);
         if (zone == null || !PayingStep(zone, ref RemainingAreaPrice(n), AreaPaymentPerStep(n), isShelf: false)) return;
+        // The final area's purchase is the level change itself.
+        Action commit = n == FinalArea ? StartLevelChange : () => PlayerPrefs.Batch(() => WriteAreaPurchase(n));
+        CommitPurchase(zone, ref RemainingAreaPrice(n), LevelTables.AreaPrice(levelimiz, n), commit);
         if (n == FinalArea) CompleteFinalArea();
         else StartCoroutine(CompleteArea(n));
+    }
+
+    private void WriteAreaPurchase(int n)
+    {
+        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı));
+        PlayerPrefs.Write(acilanalansayısıı, n);
+        // Area 2 also raises the shelf counter.
+        if (n == 2) PlayerPrefs.Write(acilanrafsayısıı, PlayerPrefs.Read(acilanrafsayısıı, 0) + 1);
     }
 
     private IEnumerator CompleteArea(int n)
@@ -87,7 +98,7 @@ public partial class karakterkod
                 break;
             case 2:
                 SceneParts.SetShown(acıkolcakmasaa, true);
-                RaiseShelfCounter();
+                acilanrafsayısı = PlayerPrefs.Read(acilanrafsayısıı, 0);
                 if (levelimiz == 1) StartSecondTutorial();
                 if (acıkmasa != null) ok8pozisyon = acıkmasa.transform.position + Ok8Offset;
                 break;
@@ -97,8 +108,6 @@ public partial class karakterkod
                 SceneParts.SetShown(yenilevelkapısı, true);
                 break;
         }
-        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı));
-        PlayerPrefs.Write(acilanalansayısıı, n);
         acilanalansayısı = n;
         SetBoundaryZ(BoundaryZ[n - 1]);
         var floor = AreaFloor(n);
@@ -112,7 +121,7 @@ public partial class karakterkod
         SceneParts.SetShown(AreaZone(n), false);
     }
 
-    /// <summary>The cover comes down, and a second later the other level's scene loads.</summary>
+    /// <summary>The cover comes down; the level change has begun, and a second later the other level's scene loads.</summary>
     private void CompleteFinalArea()
     {
         SceneParts.SetShown(animgecis, true);
@@ -125,6 +134,5 @@ public partial class karakterkod
         SceneParts.SetShown(acılcakalan7, false);
         SceneParts.SetShown(objelevel2, true);
         DestroyPaymentNotes();
-        StartLevelChange();
     }
 }

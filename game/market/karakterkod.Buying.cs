@@ -27,8 +27,41 @@ public partial class karakterkod
     {
         var shelf = Shelf(i);
         if (shelf == null || i >= masaacmadegerleri.Length || i >= azalmadegeri.Length) return;
-        if (PayingStep(shelf, ref masaacmadegerleri[i], azalmadegeri[i], isShelf: true)) StartCoroutine(CompleteShelf(i));
+        if (!PayingStep(shelf, ref masaacmadegerleri[i], azalmadegeri[i], isShelf: true)) return;
+        CommitPurchase(zone: shelf, ref masaacmadegerleri[i], LevelTables.ShelfPrice(levelimiz, i), () => PlayerPrefs.Batch(() => WriteShelfPurchase(i)));
+        StartCoroutine(CompleteShelf(i));
     }
+
+    /// <summary>
+    /// Commits a paid-off purchase before anything shows it bought. If the store cannot take it,
+    /// the money goes back and the pad stays for sale, so that memory, screen and file agree; the
+    /// failure goes on to the engine, which tells the player.
+    /// </summary>
+    private void CommitPurchase(GameObject zone, ref float remaining, float fullPrice, Action commit)
+    {
+        try
+        {
+            commit();
+        }
+        catch (StoreWriteException)
+        {
+            DestroyPaymentNotes();
+            parasayısı += fullPrice - remaining;
+            remaining = fullPrice;
+            ShowPrice(zone, remaining);
+            throw;
+        }
+    }
+
+    private void WriteShelfPurchase(int i)
+    {
+        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı));
+        PlayerPrefs.Write(acilanrafsayısıı, PlayerPrefs.Read(acilanrafsayısıı, 0) + 1);
+        PlayerPrefs.Write(ShelfBoughtKey(i), 1);
+        if (EndsFirstRunTutorial(PlayerPrefs.Read(acilanrafsayısıı, 0))) PlayerPrefs.Write(tutorialdamıyızz, 0);
+    }
+
+    private bool EndsFirstRunTutorial(int shelfCounter) => shelfCounter > 1 && tutorialdamıyız == 1 && !SceneParts.IsShown(ok5);
 
     /// <summary>One paying step on the pad; true when it paid the price off.</summary>
     private bool PayingStep(GameObject zone, ref float remaining, float perStep, bool isShelf)
@@ -65,11 +98,9 @@ public partial class karakterkod
             SceneParts.SetShown(ok3, false);
             HideGuideArrow();
         }
-        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı));
         if (box is not null) box.enabled = false;
-        RaiseShelfCounter();
-        PlayerPrefs.Write(ShelfBoughtKey(i), 1);
-        if (acilanrafsayısı > 1 && tutorialdamıyız == 1 && !SceneParts.IsShown(ok5)) EndFirstRunTutorial();
+        acilanrafsayısı = PlayerPrefs.Read(acilanrafsayısıı, 0);
+        if (EndsFirstRunTutorial(acilanrafsayısı)) EndFirstRunTutorial();
 
         SceneParts.SetAnimatorEnabled(shelf, false);
         SceneParts.SetSpriteEnabled(shelf, false);
@@ -88,13 +119,6 @@ public partial class karakterkod
         if (box) box.enabled = true;
         yield return HolderShrinks;
         if (box) box.size = size;
-    }
-
-    /// <summary>Buying a shelf, and area 2, raises the stored shelf counter by one.</summary>
-    private void RaiseShelfCounter()
-    {
-        PlayerPrefs.Write(acilanrafsayısıı, PlayerPrefs.Read(acilanrafsayısıı, 0) + 1);
-        acilanrafsayısı = PlayerPrefs.Read(acilanrafsayısıı, 0);
     }
 
     private void LeaveShelfPad(int i)

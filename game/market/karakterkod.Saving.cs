@@ -13,7 +13,31 @@ public partial class karakterkod
 
     private bool levelChangeBegun;
 
+    // Set once Start has read the store and laid the market out: before that, what the quit
+    // writes would store is the scene's empty layout, not the player's progress.
+    private bool startUpCompleted;
+
+    private MoneyPileStack? moneyPile;
+
     protected override void OnApplicationQuit() => SaveProgress();
+
+    // Money lying on the piles is kept as it changes (a payment, a pickup), one commit a frame
+    // at most, so that a kill neither loses it nor, after the pickup, pays it twice.
+    protected override void LateUpdate()
+    {
+        if (!startUpCompleted || levelChangeBegun) return;
+        if (moneyPile is null && paratarget2 != null) moneyPile = paratarget2.GetComponent<MoneyPileStack>();
+        if (moneyPile is null) return;
+        if (PlayerPrefs.Read(MoneyPileStack.NotesKey, 0) == moneyPile.LyingNotes && PlayerPrefs.Read(MoneyPileStack.TipsKey, 0) == moneyPile.LyingTips) return;
+        PlayerPrefs.Batch(WritePiles);
+    }
+
+    private void WritePiles()
+    {
+        if (moneyPile is null) return;
+        PlayerPrefs.Write(MoneyPileStack.NotesKey, moneyPile.LyingNotes);
+        PlayerPrefs.Write(MoneyPileStack.TipsKey, moneyPile.LyingTips);
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -22,18 +46,24 @@ public partial class karakterkod
 
     /// <summary>
     /// The balance (with what was paid into prices not yet complete, since those start full
-    /// again next time) and the goods on the nineteen shelves. Skipped once a level change has
-    /// rewritten the store for the next level.
+    /// again next time), the goods on the nineteen shelves and the money on the piles, in one commit. Skipped until the
+    /// start-up has completed, and once a level change has rewritten the store for the next level.
     /// </summary>
     public void SaveProgress()
     {
-        if (levelChangeBegun || raflar == null) return;
+        if (!startUpCompleted || levelChangeBegun || raflar == null) return;
+        PlayerPrefs.Batch(WriteProgress);
+    }
+
+    private void WriteProgress()
+    {
         PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı + PaidIntoUnfinishedPrices()));
         for (int i = 0; i < ShelfCount; i++)
         {
             var holder = GoodsHolder(i);
             if (holder != null) PlayerPrefs.Write(ShelfCountKey(i), holder.transform.childCount);
         }
+        WritePiles();
     }
 
     /// <summary>The balance as the store keeps it: truncated toward zero.</summary>
@@ -60,15 +90,23 @@ public partial class karakterkod
         remaining > 1f && remaining < fullPrice ? fullPrice - remaining : 0f;
 
     /// <summary>
-    /// Ends the market level: the store keeps only what carries over, and after a second the
-    /// other level's scene loads. Level 1 carries the last stored balance; level 2 starts level 1 afresh.
+    /// Ends the market level: the store keeps only what carries over, all in one commit, and after
+    /// a second the other level's scene loads. Level 1 carries the last stored balance; level 2
+    /// starts level 1 afresh. A failed commit throws and leaves the level as it was.
     /// </summary>
-    public void StartLevelChange() => StartCoroutine(LevelChange());
-
-    private IEnumerator LevelChange()
+    public void StartLevelChange()
     {
         // Stay steps may finish the final area more than once; the store is rewritten once.
-        if (levelChangeBegun) yield break;
+        if (levelChangeBegun) return;
+        int fromLevel = levelimiz;
+        PlayerPrefs.Batch(WriteLevelChange);
+        levelChangeBegun = true;
+        LevelChanges.Count(Engine);
+        StartCoroutine(LoadOtherLevel(fromLevel));
+    }
+
+    private void WriteLevelChange()
+    {
         int fromLevel = levelimiz;
         int capacity = PlayerPrefs.Read(maxstacksayısıı, 0);
         int speed = PlayerPrefs.Read(stackhızıı, 0);
@@ -79,9 +117,10 @@ public partial class karakterkod
         if (fromLevel == 1) PlayerPrefs.Write(parasayısıı, balance);
         PlayerPrefs.Write(tutorialdamıyızz, 0);
         if (fromLevel == 1) PlayerPrefs.Write(levelimizz, 2);
-        levelChangeBegun = true;
-        LevelChanges.Count(Engine);
+    }
 
+    private IEnumerator LoadOtherLevel(int fromLevel)
+    {
         yield return new WaitForSeconds(LevelChangeDelaySeconds);
         int next = fromLevel == 1 ? 1 : 0;
         if (next < Engine.SceneCount) Engine.LoadScene(next);

@@ -53,11 +53,13 @@ public partial class karakterkod
         }
         // Saves from before the bought flags: the counter tells how many, not which.
         int last = Math.Min(acilanrafsayısı - 1, ShelfCount - 1);
-        for (int i = 1; i <= last; i++)
-        {
-            RestoreShelf(i);
-            PlayerPrefs.Write(ShelfBoughtKey(i), 1);
-        }
+        if (last >= 1) PlayerPrefs.Batch(() => WriteLegacyBoughtFlags(last));
+        for (int i = 1; i <= last; i++) RestoreShelf(i);
+    }
+
+    private void WriteLegacyBoughtFlags(int last)
+    {
+        for (int i = 1; i <= last; i++) PlayerPrefs.Write(ShelfBoughtKey(i), 1);
     }
 
     private bool AnyShelfBoughtFlag()

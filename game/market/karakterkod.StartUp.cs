@@ -13,7 +13,8 @@ public partial class karakterkod
         StartAdverts();
         levelimiz = LevelTables.ClampLevel(PlayerPrefs.Read(levelimizz, 1));
         // The rest of this sequence still runs here; the level-2 scene replaces it at the end of the frame.
-        if (levelimiz == 2 && Engine.ActiveScene.buildIndex == 0 && Engine.SceneCount > 1) Engine.LoadScene(1);
+        bool replaced = levelimiz == 2 && Engine.ActiveScene.buildIndex == 0 && Engine.SceneCount > 1;
+        if (replaced) Engine.LoadScene(1);
         FirstRunReset();
 
         tutorialikidemiyiz = 0;
@@ -35,6 +36,7 @@ public partial class karakterkod
         WriteShelfPriceLabels();
         RestoreBoughtShelves();
         SceneParts.SetShown(objelevel2, false);
+        startUpCompleted = !replaced;
     }
 
     /// <summary>While the first-run tutorial runs, every start begins from an empty store.</summary>

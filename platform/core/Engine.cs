@@ -62,6 +62,15 @@ public sealed class Engine
     /// <summary>The first distinct faults, for tests and reports.</summary>
     public IReadOnlyCollection<string> Faults => loggedFaults;
 
+    /// <summary>
+    /// Store writes that failed inside a hook or routine. Each stopped the event that wrote (the store
+    /// kept nothing of it); they are not counted in <see cref="ExceptionCount"/>.
+    /// </summary>
+    public int StoreWriteFailures { get; private set; }
+
+    /// <summary>Why the last failed store write failed, in a few words; null while none has.</summary>
+    public string? LastStoreWriteFailure { get; private set; }
+
     /// <summary>Number of scene loads after the first.</summary>
     public int SceneLoads { get; private set; }
 
@@ -292,10 +301,27 @@ public sealed class Engine
 
     internal void ReportException(Exception ex, Component? where, string phase)
     {
+        if (ex is StoreWriteException failedWrite)
+        {
+            ReportFailedWrite(failedWrite);
+            return;
+        }
         ExceptionCount++;
         string place = where is null ? phase : $"{where.GetType().Name}.{phase} on '{SafeName(where)}'";
         string key = $"{place}: {ex.GetType().Name}: {ex.Message}";
         if (loggedFaults.Count < 256 && loggedFaults.Add(key)) log($"exception in {key}\n{ex.StackTrace}");
+    }
+
+    /// <summary>
+    /// A store write that failed: counted apart from ordinary faults, and each distinct reason logged
+    /// once, without a stack trace. The engine calls it for hooks and routines; the app for its own
+    /// writes (the pause menu).
+    /// </summary>
+    public void ReportFailedWrite(StoreWriteException ex)
+    {
+        StoreWriteFailures++;
+        LastStoreWriteFailure = ex.Reason;
+        if (loggedFaults.Count < 256 && loggedFaults.Add(ex.Message)) log(ex.Message);
     }
 
     private static string SafeName(Component c)
@@ -396,22 +422,25 @@ public sealed class Engine
 
     // ---- application events -------------------------------------------------------------
 
-    /// <summary>The app is quitting: every awake behaviour on an active object gets its quit hook.</summary>
+    /// <summary>
+    /// The app is quitting: every started behaviour on an active object gets its quit hook. One that has
+    /// not started has read nothing yet, so whatever it would save is not the player's.
+    /// </summary>
     public void Quit()
     {
         foreach (var b in Lifecycle.All.ToArray())
         {
-            if (b.destroyed || !b.awoken || !b.gameObject.activeInHierarchy) continue;
+            if (b.destroyed || !b.started || !b.gameObject.activeInHierarchy) continue;
             if ((b.hooks & Hooks.ApplicationQuit) != 0) Invoke(b, Hooks.ApplicationQuit);
         }
     }
 
-    /// <summary>The window gained or lost the focus.</summary>
+    /// <summary>The window gained or lost the focus; like the quit hook, only started behaviours hear it.</summary>
     public void SetFocus(bool hasFocus)
     {
         foreach (var b in Lifecycle.All.ToArray())
         {
-            if (b.destroyed || !b.awoken || !b.gameObject.activeInHierarchy) continue;
+            if (b.destroyed || !b.started || !b.gameObject.activeInHierarchy) continue;
             if ((b.hooks & Hooks.ApplicationFocus) == 0) continue;
             try { b.OnApplicationFocus(hasFocus); }
             catch (Exception ex) { ReportException(ex, b, "OnApplicationFocus"); }

@@ -10,10 +10,11 @@ public static class Screenshot
     /// </summary>
     public static bool Capture(string fullPath)
     {
+        // The caller makes the folder it means; one missing here is a path gone wrong.
         string? directory = Path.GetDirectoryName(Path.GetFullPath(fullPath));
-        if (!string.IsNullOrEmpty(directory))
+        if (!string.IsNullOrEmpty(directory) && !Directory.Exists(directory))
         {
-            Directory.CreateDirectory(directory);
+            return false;
         }
 
         // Shapes and text still waiting in raylib's batch are not in the buffer yet.

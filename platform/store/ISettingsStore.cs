@@ -9,7 +9,10 @@ public interface ISettingsStore : IDisposable
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is missing. Never allocates.</summary>
     int Read(string key, int defaultValue);
 
-    /// <summary>Stores the value; it is durable when the call returns.</summary>
+    /// <summary>
+    /// Stores the value; it is durable when the call returns, or inside a <see cref="Batch"/> when the
+    /// batch commits. A write that fails throws <see cref="StoreWriteException"/> and changes nothing.
+    /// </summary>
     void Write(string key, int value);
 
     bool HasKey(string key);
@@ -25,7 +28,8 @@ public interface ISettingsStore : IDisposable
 
     /// <summary>
     /// Runs the writes of one game event as one transaction: after a crash the file holds all of them or none.
-    /// If <paramref name="writes"/> throws, nothing it wrote is kept, in the file or in memory. Batches nest.
+    /// If <paramref name="writes"/> throws, or the commit fails (<see cref="StoreWriteException"/>), nothing
+    /// it wrote is kept, in the file or in memory. Batches nest: an inner one commits with the outer.
     /// </summary>
     void Batch(Action writes);
 

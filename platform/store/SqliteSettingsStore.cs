@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Haymarket.Platform;
 
 /// <summary>
-/// The store in one SQLite file. Every write is committed before the call returns;
-/// reads come from a copy of the progress table kept in memory.
+/// The store in one SQLite file. Every write is committed before the call returns, or with its
+/// batch; reads come from a copy of the progress table kept in memory. The file stays locked
+/// while the store is open, so no other game process can open it.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
@@ -40,6 +41,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public SqliteSettingsStore(string path, Func<DateTime> clock)
     {
         this.path = Path.GetFullPath(path);
+        // Checked before any folder is made: nothing is touched for a path the store refuses.
+        RefuseSpecialFile();
         CreateFolder();
         SetAsideIfNotAStore(clock);
         connection = Open();
@@ -67,6 +70,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public void Write(string key, int value)
     {
+        // The copy in memory always matches the file, so an unchanged value costs no commit.
+        if (prefs.TryGetValue(key, out var stored) && stored == value)
+            return;
         writePref.Parameters[0].Value = key;
         writePref.Parameters[1].Value = value;
         Execute(writePref);
@@ -77,6 +83,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     public void DeleteKey(string key)
     {
+        if (!prefs.ContainsKey(key))
+            return;
         deletePref.Parameters[0].Value = key;
         Execute(deletePref);
         prefs.Remove(key);
@@ -116,7 +124,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
             return;
         }
         var before = new Dictionary<string, int>(prefs, StringComparer.Ordinal);
-        using var transaction = Begin();
+        var transaction = Begin();
         batchDepth++;
         try
         {
@@ -125,17 +133,32 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e)
         {
+            RollBack(transaction);
             prefs.Clear();
             foreach (var (key, value) in before)
                 prefs[key] = value;
             if (e is SqliteException sqlite)
-                throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(sqlite)}", sqlite);
+                throw new StoreWriteException(path, StoreConnection.Reason(sqlite), sqlite);
             throw;
         }
         finally
         {
             batchDepth--;
             Join(null);
+            transaction.Dispose();
+        }
+    }
+
+    // A failed COMMIT (a full disk) may leave the transaction open; it must not swallow later writes.
+    private void RollBack(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // Already rolled back by SQLite itself.
         }
     }
 
@@ -162,7 +185,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (SqliteException e)
         {
-            throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(e)}", e);
+            throw new StoreWriteException(path, StoreConnection.Reason(e), e);
         }
     }
 
@@ -173,6 +196,12 @@ public sealed class SqliteSettingsStore : ISettingsStore
         clearPrefs.Transaction = transaction;
         readSetting.Transaction = transaction;
         writeSetting.Transaction = transaction;
+    }
+
+    private void RefuseSpecialFile()
+    {
+        if (FileKinds.Of(path) == FileKind.Special)
+            throw new StoreUnavailableException(path, "it is not a regular file (a device, a pipe or a socket)");
     }
 
     private void CreateFolder()
@@ -192,10 +221,13 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     private void SetAsideIfNotAStore(Func<DateTime> clock)
     {
-        if (Directory.Exists(path))
-            throw new StoreUnavailableException(path, "it is a folder");
-        if (!File.Exists(path))
-            return;
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Folder:
+                throw new StoreUnavailableException(path, "it is a folder");
+            case FileKind.Missing:
+                return;
+        }
         string? whyNot;
         try
         {
@@ -228,6 +260,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
         try
         {
             opened.Open();
+            // Held from the first write on until the connection closes; set before WAL starts, so
+            // no -shm file is shared either.
+            Run(opened, "PRAGMA locking_mode = EXCLUSIVE");
             Run(opened, "PRAGMA journal_mode = WAL");
             Run(opened, "PRAGMA synchronous = FULL");
             // Taking the write lock now finds a read-only file or folder at start, not at the first save.
@@ -245,7 +280,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private void LoadPrefs(SqliteConnection opened)
     {
         using var command = opened.CreateCommand();
-        command.CommandText = "SELECT key, value FROM prefs";
+        // Rows a tool left without a key, or with a text, blob or fraction as value, read as absent.
+        command.CommandText = "SELECT key, value FROM prefs WHERE key IS NOT NULL AND typeof(value) = 'integer'";
         using var reader = command.ExecuteReader();
         while (reader.Read())
             prefs[reader.GetString(0)] = (int)Math.Clamp(reader.GetInt64(1), int.MinValue, int.MaxValue);
@@ -276,7 +312,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (SqliteException e)
         {
-            throw new StoreUnavailableException(path, $"writing failed: {StoreConnection.Reason(e)}", e);
+            throw new StoreWriteException(path, StoreConnection.Reason(e), e);
         }
     }
 }

@@ -18,8 +18,11 @@ internal static class StoreFileCheck
         // SQLite would open a foreign file's -wal and rewrite its -shm before finding out.
         if (!StartsLikeSqlite(path))
             return "not an SQLite file";
-        // Read-only, so that looking at a foreign file neither checkpoints nor removes its -wal.
-        using var connection = new SqliteConnection(StoreConnection.String(path, SqliteOpenMode.ReadOnly));
+        // Read-only, so that looking at a foreign file neither checkpoints nor removes its -wal; but
+        // a hot rollback journal (a kill mid-write in that mode) can only be rolled back read-write,
+        // and a read-only look would then fail on every start.
+        var mode = File.Exists(path + "-journal") ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly;
+        using var connection = new SqliteConnection(StoreConnection.String(path, mode));
         try
         {
             connection.Open();
@@ -54,11 +57,17 @@ internal static class StoreFileCheck
             return $"user_version {version}";
         if (Columns(connection, "prefs") != "key,value")
             return "no prefs(key, value) table";
+        // Writes need the key unique and text; reads need every value there and whole.
+        if (Scalar(connection, PrefsShape, "prefs") is not ("key TEXT 1 0,value INTEGER 0 1" or "key TEXT 1 1,value INTEGER 0 1"))
+            return "prefs table of another shape";
         if (Columns(connection, "settings") is not (null or "key,value"))
             return "settings table of another shape";
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         return check == "ok" ? null : "damaged";
     }
+
+    private const string PrefsShape =
+        "SELECT group_concat(name || ' ' || upper(type) || ' ' || pk || ' ' || \"notnull\") FROM (SELECT * FROM pragma_table_info($table) ORDER BY cid)";
 
     private static string? Columns(SqliteConnection connection, string table) =>
         Scalar(connection, "SELECT group_concat(name) FROM (SELECT name FROM pragma_table_info($table) ORDER BY cid)", table) as string;

@@ -70,7 +70,10 @@ internal sealed partial class MarketScene
         // Four stacks a note's length apart in two rows on the table top.
         for (int k = 0; k < PileSlots; k++)
             kit.Empty("yigin" + k, moneyPile.transform, new Vector3((k % 4 - 1.5f) * 2.2f, 2.9f, k < 4 ? -1.1f : 1.1f));
-        moneyPile.AddComponent<MoneyPileStack>();
+        var stack = moneyPile.AddComponent<MoneyPileStack>();
+        // Kept notes are laid out again as copies of this one.
+        stack.noteTemplate = BuildNote("para", table.transform, Vector3.Zero);
+        stack.noteTemplate.SetActive(false);
 
         var pickup = kit.Empty("paratarget", null, MarketPlan.MoneyPile + new Vector3(0f, 0f, -1f));
         SceneKit.Trigger(pickup, new Vector3(12f, 10f, 12f), new Vector3(0f, 5f, 0f));

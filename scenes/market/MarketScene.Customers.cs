@@ -50,6 +50,7 @@ internal sealed partial class MarketScene
         exitPoint = kit.Empty("cikis", null, MarketPlan.Exit);
         neutralParent = kit.Empty("bos", null);
         tipParent = kit.Empty("bahsisler", null);
+        moneyPile.GetComponent<MoneyPileStack>()!.tipPiles = tipParent;
         tipTemplate = BuildTipTemplate();
         WireCustomer(customerTemplate.GetComponent<halkkod>()!);
     }

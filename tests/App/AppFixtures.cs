@@ -11,6 +11,9 @@ internal sealed class FakeView : IGameView
     public string OpenError { get; init; } = "no display: set DISPLAY, run with --headless, or use xvfb-run -a";
     public double FrameSeconds { get; init; } = 1.0 / 60;
 
+    /// <summary>The length of each frame (1-based), when the frames are not all <see cref="FrameSeconds"/> long.</summary>
+    public Func<int, double>? FrameLength { get; init; }
+
     /// <summary>The window reports itself closed from this frame on (1-based).</summary>
     public int? CloseAtFrame { get; init; }
 
@@ -42,7 +45,7 @@ internal sealed class FakeView : IGameView
     public double BeginFrame()
     {
         Frames++;
-        return FrameSeconds;
+        return FrameLength?.Invoke(Frames) ?? FrameSeconds;
     }
 
     public void FeedInput(IInputSink input) => Player?.Invoke(Frames, input);
@@ -72,6 +75,10 @@ internal sealed class FakeView : IGameView
     private int fullscreenToggles;
 
     public bool IsFullscreen => (Opened?.Fullscreen ?? false) ^ (fullscreenToggles % 2 == 1);
+
+    public List<string> Notices { get; } = [];
+
+    public void ShowNotice(string line) => Notices.Add(line);
 
     public void Dispose() => Disposed = true;
 }

@@ -19,6 +19,7 @@ public sealed class InputScriptTests : IDisposable
         new InputEvent(7, InputEventKind.Key, Key: Key.W, Held: true),
         new InputEvent(9, InputEventKind.Key, Key: Key.W, Held: false),
         new InputEvent(5, InputEventKind.Joystick, new Vector2(0.5f, -1f)),
+        new InputEvent(6, InputEventKind.Frame, Seconds: 1.0 / 144),
     };
 
     [Theory]
@@ -47,6 +48,10 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("{\"step\":1,\"kind\":\"key\",\"key\":\"Space\",\"held\":1}", "\"held\" must be true or false")]
     [InlineData("{\"step\":1,\"kind\":\"release\",\"x\":3}", "unexpected field \"x\"")]
     [InlineData("{\"stpe\":1,\"step\":1,\"kind\":\"release\"}", "unexpected field \"stpe\"")]
+    [InlineData("{\"step\":1,\"kind\":\"frame\"}", "\"seconds\" must be a number above 0")]
+    [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":0}", "\"seconds\" must be a number above 0")]
+    [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":3600}", "\"seconds\" must be a number above 0")]
+    [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":0.02,\"x\":1}", "unexpected field \"x\"")]
     public void A_malformed_line_stops_the_run_naming_the_file_and_line(string badLine, string reason)
     {
         var script = temp.File("input.jsonl");
@@ -145,7 +150,10 @@ public sealed class InputScriptTests : IDisposable
         };
         Assert.Equal(ExitCodes.Ok, RunOutput.Runner(replay).ExitCode);
 
-        Assert.Equal(8, InputScript.Load(recording).Events.Count);
+        var lines = InputScript.Load(recording).Events;
+        Assert.Equal(8, lines.Count(e => e.Kind != InputEventKind.Frame));
+        // One line more for each of the twenty frames that ran a step.
+        Assert.Equal(20, lines.Count(e => e.Kind == InputEventKind.Frame));
         Assert.Contains("3 down <10, 20>", windowSeen);
         Assert.Equal(windowSeen, replaySeen);
     }

@@ -12,6 +12,8 @@ public sealed class StoreTests : IDisposable
 
     private string StorePath => Path.Combine(folder, "haymarket.db");
 
+    private string CopyPath => Path.Combine(folder, "copy.db");
+
     public void Dispose()
     {
         // Read-only cases leave entries without write permission behind them.
@@ -172,12 +174,15 @@ public sealed class StoreTests : IDisposable
     [Fact]
     public void EveryWriteIsInTheFileBeforeTheCallReturns()
     {
-        using var store = OpenSqlite();
+        var store = OpenSqlite();
         store.Write("coins", 40);
         store.WriteSetting("sound", "off");
+        // What a kill leaves: no closing checkpoint runs, so the values must already be in the WAL.
+        File.Copy(StorePath + "-wal", CopyPath + "-wal");
+        File.Copy(StorePath, CopyPath);
+        store.Dispose();
 
-        // A second connection sees only what was committed.
-        using var other = Raw(StorePath, SqliteOpenMode.ReadOnly);
+        using var other = Raw(CopyPath, SqliteOpenMode.ReadOnly);
         Assert.Equal(40L, Scalar(other, "SELECT value FROM prefs WHERE key = 'coins'"));
         Assert.Equal("off", Scalar(other, "SELECT value FROM settings WHERE key = 'sound'"));
     }
@@ -263,6 +268,8 @@ public sealed class StoreTests : IDisposable
         "sqlite without prefs",
         "prefs of another shape",
         "user_version 2",
+        "prefs without a unique key",
+        "prefs allowing empty values",
     ];
 
     [Theory]
@@ -283,6 +290,7 @@ public sealed class StoreTests : IDisposable
         Assert.Contains($"\"{aside}\"", store.SetAsideMessage);
         Assert.DoesNotContain('\n', store.SetAsideMessage);
         Assert.Equal(new Dictionary<string, int> { ["coins"] = 9 }, store.Snapshot());
+        store.Dispose();
         using var raw = Raw(StorePath, SqliteOpenMode.ReadOnly);
         Assert.Equal(9L, Scalar(raw, "SELECT value FROM prefs WHERE key = 'coins'"));
     }
@@ -315,6 +323,12 @@ public sealed class StoreTests : IDisposable
             case "prefs of another shape":
                 Run(StorePath, "CREATE TABLE prefs(key TEXT PRIMARY KEY, amount REAL); PRAGMA user_version = 1;");
                 break;
+            case "prefs without a unique key":
+                Run(StorePath, "CREATE TABLE prefs(key TEXT, value INTEGER NOT NULL); INSERT INTO prefs VALUES('coins', 5), ('coins', 6); PRAGMA user_version = 1;");
+                break;
+            case "prefs allowing empty values":
+                Run(StorePath, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER); INSERT INTO prefs VALUES('coins', NULL); PRAGMA user_version = 1;");
+                break;
             case "user_version 2":
                 Run(StorePath, """
                     CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL);
@@ -325,6 +339,92 @@ public sealed class StoreTests : IDisposable
             default:
                 throw new ArgumentOutOfRangeException(nameof(fixture), fixture, null);
         }
+    }
+
+    public static readonly TheoryData<string, string> RowsThatCannotBeRead = new()
+    {
+        { "no key", "INSERT INTO prefs VALUES(NULL, 7)" },
+        { "a text value", "INSERT INTO prefs VALUES('coins', 'lots')" },
+        { "a blob value", "INSERT INTO prefs VALUES('coins', x'0102')" },
+        { "a fraction", "INSERT INTO prefs VALUES('coins', 2.5)" },
+    };
+
+    [Theory, MemberData(nameof(RowsThatCannotBeRead))]
+    public void A_row_a_tool_left_unreadable_reads_as_absent_and_the_store_still_takes_writes(string row, string insert)
+    {
+        using (OpenSqlite())
+        {
+        }
+        Run(StorePath, insert + "; INSERT INTO prefs VALUES('level', 2);");
+
+        using (var store = OpenSqlite())
+        {
+            Assert.Null(store.SetAsideFile);
+            Assert.True(new Dictionary<string, int> { ["level"] = 2 }.SequenceEqual(store.Snapshot()), row);
+            Assert.Equal(-1, store.Read("coins", -1));
+            store.Write("coins", 40);
+            store.Write("gems", 1);
+        }
+        using var reopened = OpenSqlite();
+        Assert.Equal(40, reopened.Read("coins", 0));
+        Assert.Equal(1, reopened.Read("gems", 0));
+    }
+
+    public static readonly TheoryData<string> PathsThatAreNoFile = new() { "a pipe", "a link to /dev/null", "/dev/null itself" };
+
+    [Theory, MemberData(nameof(PathsThatAreNoFile))]
+    public void A_path_that_is_no_regular_file_is_refused_and_nothing_is_made_beside_it(string what)
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("needs Linux's special files");
+        var path = what switch
+        {
+            "/dev/null itself" => "/dev/null",
+            _ => StorePath,
+        };
+        if (what == "a pipe") Assert.Equal(0, MakeFifo(path, 0b110_000_000));
+        if (what == "a link to /dev/null") File.CreateSymbolicLink(path, "/dev/null");
+        var before = Directory.GetFileSystemEntries(folder).Order().ToArray();
+
+        var error = Assert.Throws<StoreUnavailableException>(() => new SqliteSettingsStore(path));
+
+        Assert.Contains("not a regular file", error.Message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order().ToArray());
+        Assert.False(File.Exists("/dev/null-journal") || File.Exists("/dev/null-wal"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+#pragma warning disable SYSLIB1054 // a test's one call; no marshalling to generate
+    private static extern int MakeFifo(string path, int mode);
+#pragma warning restore SYSLIB1054
+
+    [Fact]
+    public void A_save_killed_while_leaving_the_rollback_journal_mode_opens_with_its_last_commit()
+    {
+        // Files and tools of the older kind: a rollback journal instead of the WAL.
+        Run(StorePath, """
+            PRAGMA journal_mode = DELETE;
+            CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL);
+            CREATE TABLE settings(key TEXT PRIMARY KEY, value TEXT NOT NULL);
+            PRAGMA user_version = 1;
+            """);
+        using (var writer = Raw(StorePath))
+        {
+            Scalar(writer, "PRAGMA journal_mode = DELETE; INSERT INTO prefs VALUES('coins', 500);");
+            // A transaction too big for the cache writes into the file before its commit; a kill
+            // then leaves the file half changed and the journal that undoes it ("hot").
+            Scalar(writer, "PRAGMA cache_size = 1; BEGIN; WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 3000) INSERT INTO prefs SELECT 'filler ' || i, i FROM n; UPDATE prefs SET value = 0 WHERE key = 'coins';");
+            Assert.True(File.Exists(StorePath + "-journal"));
+            File.Copy(StorePath, CopyPath);
+            File.Copy(StorePath + "-journal", CopyPath + "-journal");
+            Scalar(writer, "ROLLBACK");
+        }
+
+        using var store = new SqliteSettingsStore(CopyPath, () => SetAsideTime);
+
+        Assert.Null(store.SetAsideFile);
+        Assert.True(new Dictionary<string, int> { ["coins"] = 500 }.SequenceEqual(store.Snapshot()));
+        store.Write("coins", 450);
+        Assert.False(File.Exists(CopyPath + "-journal"));
     }
 
     private void MakeStoreWithManyKeys()
