@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -33,6 +34,18 @@ internal sealed partial class MarketScene
         attack.AddState("peck", peck).AddTransition("idle").WhenFalse("isAttacking");
         attack.defaultState = "idle";
         Motion.Animate(chicken, attack);
+
+        foreach (var station in new[] { cheeseMachine, chicken, windmill })
+        {
+            var crafter = station.AddComponent<craft>();
+            crafter.makinee = cheeseMachine;
+            crafter.tavukk = chicken;
+            crafter.yeldegirmenii = windmill;
+            crafter.player = farmer;
+            crafter.yumurta = eggTemplate;
+            crafter.peynir = cheeseTemplate;
+            crafter.ekmek = breadTemplate;
+        }
 
         hub.suttenyumurtacraftalanı11 = cheeseMachine.transform.GetChild(0).gameObject;
         hub.suttenyumurtacraftalanı22 = cheeseMachine.transform.GetChild(1).gameObject;

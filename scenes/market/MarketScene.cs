@@ -39,6 +39,8 @@ internal sealed partial class MarketScene
         BuildCow();
         BuildFields();
         BuildCraftingStations();
+        BuildTractor();
+        BuildBeesAndChicks();
         BuildTrashBins();
         BuildCashDesk();
         BuildIncomePiles();

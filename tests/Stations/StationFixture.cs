@@ -365,10 +365,4 @@ public sealed class StationFixture
         Hub.kasiyersekolanalan = Zone(scene, "kasiyersekolanalan");
         Hub.paratarget = Zone(scene, "paratarget");
     }
-
-    // The crafting station's behaviour; the hub writes its slide flag on entry to the output.
-    public sealed class craft : Behaviour
-    {
-        public int dominooynasınmı;
-    }
 }
