@@ -206,7 +206,8 @@ public sealed class calisanscrpit : Behaviour
     {
         var body = other.gameObject;
         if (inekcıktı != null && body == inekcıktı) DrawMilk();
-        if (hedef != null && hedef != craftalanı && hedef.transform.childCount > 0 && body == HolderOf(hedef)) UnloadAtShelf(body);
+        // The chosen shelf's holder, not the target's: a re-choice at a full shelf keeps him choosing there.
+        if (hedef != craftalanı && body == GoodsHolder(count)) UnloadAtShelf(body);
         if (craftalanı != null && body == craftalanı) UnloadAtCrafting();
     }
 

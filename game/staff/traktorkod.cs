@@ -25,6 +25,8 @@ public sealed class traktorkod : Behaviour
     {
         traktorsayac = 0;
         deposayımıvarmı = 1;
+        // Counted now too: a depot in reach from the start is met before the first frame's count.
+        depodakisamansayısı = SceneParts.ChildCount(DepotHolder);
     }
 
     protected override void Update()
