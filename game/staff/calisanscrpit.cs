@@ -244,7 +244,7 @@ public sealed class calisanscrpit : Behaviour
     {
         var capacities = Hub?.masaamaxkapasite;
         maxsayı2 = capacities is not null && count >= 0 && count < capacities.Length ? capacities[count] : 0;
-        sutunrafagidicegikupler = SceneParts.Child(SceneParts.Child(holder.transform.parent?.gameObject, 4), 0);
+        sutunrafagidicegikupler = ShelfParts.SlotsOf(Shelf(count));
         manavtezgahı = holder;
         sutbırakmasayac++;
         if (holder.transform.childCount >= maxsayı2)
@@ -301,7 +301,7 @@ public sealed class calisanscrpit : Behaviour
             // Without a choice he stays at the cow and chooses again there.
             naptık = HasChoice ? Walking : Working;
         }
-        if (hedef != null && hedef != craftalanı && hedef.transform.childCount > 0 && body == HolderOf(hedef))
+        if (hedef != null && hedef != craftalanı && hedef.transform.childCount > 0 && body == ShelfParts.HolderOf(hedef))
         {
             SetPose(1);
             naptık = Working;
@@ -332,12 +332,9 @@ public sealed class calisanscrpit : Behaviour
 
     private GameObject? Shelf(int i) => SceneParts.Child(raflar, i);
 
-    /// <summary>A shelf's goods area (child 2) is shown only while the shelf is open.</summary>
-    private bool IsOpen(int i) => IsActive(SceneParts.Child(Shelf(i), 2));
+    private bool IsOpen(int i) => ShelfParts.IsOpen(Shelf(i));
 
-    private GameObject? GoodsHolder(int i) => SceneParts.Child(SceneParts.Child(Shelf(i), 2), 0);
-
-    private static GameObject? HolderOf(GameObject shelf) => SceneParts.Child(SceneParts.Child(shelf, 2), 0);
+    private GameObject? GoodsHolder(int i) => ShelfParts.HolderOf(Shelf(i));
 
     private static bool IsActive(GameObject? target) => target != null && target.activeInHierarchy;
 

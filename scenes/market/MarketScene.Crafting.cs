@@ -47,12 +47,12 @@ internal sealed partial class MarketScene
             crafter.ekmek = breadTemplate;
         }
 
-        hub.suttenyumurtacraftalanı11 = cheeseMachine.transform.GetChild(0).gameObject;
-        hub.suttenyumurtacraftalanı22 = cheeseMachine.transform.GetChild(1).gameObject;
-        hub.suttenyumurtacraftalanı = chicken.transform.GetChild(0).gameObject;
-        hub.suttenyumurtacraftalanı2 = chicken.transform.GetChild(1).gameObject;
-        hub.suttenyumurtacraftalanı3 = windmill.transform.GetChild(0).gameObject;
-        hub.suttenyumurtacraftalanı33 = windmill.transform.GetChild(1).gameObject;
+        hub.suttenyumurtacraftalanı11 = cheeseMachine.transform.GetChild(craft.InputArea).gameObject;
+        hub.suttenyumurtacraftalanı22 = cheeseMachine.transform.GetChild(craft.OutputArea).gameObject;
+        hub.suttenyumurtacraftalanı = chicken.transform.GetChild(craft.InputArea).gameObject;
+        hub.suttenyumurtacraftalanı2 = chicken.transform.GetChild(craft.OutputArea).gameObject;
+        hub.suttenyumurtacraftalanı3 = windmill.transform.GetChild(craft.InputArea).gameObject;
+        hub.suttenyumurtacraftalanı33 = windmill.transform.GetChild(craft.OutputArea).gameObject;
     }
 
     private GameObject BuildStation(string name, Vector3 place, string inputName, string outputName, string sign, PileScales piles, Action<Transform, Transform> buildModel)

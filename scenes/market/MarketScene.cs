@@ -54,5 +54,6 @@ internal sealed partial class MarketScene
         BuildTutorial();
         BuildInterface();
         BuildScenery();
+        farmer.AddComponent<MarketSceneCheck>();
     }
 }

@@ -33,7 +33,7 @@ public sealed class WorkerFixture
                 s.Write("yardımcılarkacıncıupgradehızıı", speedLevel);
             }),
         };
-        for (int i = 0; i < karakterkod.ShelfCount; i++) f.Market.Shelf(i).transform.GetChild(2).gameObject.SetActive(false);
+        for (int i = 0; i < karakterkod.ShelfCount; i++) ShelfParts.BoughtOf(f.Market.Shelf(i))!.SetActive(false);
         for (int i = 0; i < Math.Min(openShelves, 4); i++) f.Market.OpenShelf(i);
         f.Build(f.Engine.ActiveScene);
         f.Engine.RunFrame();

@@ -60,7 +60,7 @@ public class WorkerTests
         f.First.check();
         Assert.Equal("route 0", f.Choice(f.First));
 
-        f.Market.Shelf(0).transform.GetChild(2).gameObject.SetActive(false);
+        ShelfParts.BoughtOf(f.Market.Shelf(0))!.SetActive(false);
         f.First.check();
         Assert.Equal("none", f.Choice(f.First));
         Assert.False(f.First.HasChoice);
