@@ -6,7 +6,8 @@ namespace Haymarket.Scenes;
 
 // The tractor behind the far fence, right of the gate: it tips its load of hay bales into the
 // depot beside it and works (rocks, puffs) until the hay loft has lifted the depot empty. Its
-// trigger reaches over the depot and over the return marker, which stands by its cab.
+// trigger reaches over the depot and over the return marker, which stands by its cab. The loft
+// sends the bales back onto the load, so the same twelve go round.
 internal sealed partial class MarketScene
 {
     private static readonly Vector3 TractorPlace = new(20f, 0f, 214f);
@@ -40,7 +41,6 @@ internal sealed partial class MarketScene
         brain.traktordekisamanlar = load;
         brain.tekrargetirenkup = marker;
 
-        var bale = Bale();
         var loft = kit.Empty("samanlik", null, LoftPlace);
         kit.Box("duvar", loft.transform, new Vector3(0f, 4f, 0f), new Vector3(8f, 8f, 7f), look.Barn);
         kit.Box("cati", loft.transform, new Vector3(0f, 8.6f, 0f), new Vector3(9f, 1.2f, 8f), look.Roof);
@@ -49,31 +49,17 @@ internal sealed partial class MarketScene
         var lift = kit.Empty("vinc", null).AddComponent<HayLoft>();
         lift.depotHolder = depot.transform.GetChild(0).gameObject;
         lift.load = load;
-        lift.bale = bale;
         lift.door = door;
-        for (int i = 0; i < HayLoft.DefaultLoadSize; i++)
-        {
-            var onLoad = Instantiate(bale, load.transform);
-            onLoad.transform.localPosition = HayLoft.LoadPlace(i);
-        }
+        for (int i = 0; i < HayLoft.DefaultLoadSize; i++) Bale(load.transform, HayLoft.LoadPlace(i));
     }
 
-    private GameObject Instantiate(GameObject template, Transform parent)
+    /// <summary>A hay bale with its two cords; the same twelve go round from the load to the loft and back.</summary>
+    private void Bale(Transform load, Vector3 place)
     {
-        var copy = kit.Scene.Engine.Instantiate(template, parent);
-        copy.SetActive(true);
-        return copy;
-    }
-
-    /// <summary>A hay bale with its two cords; hidden, it is the loft's template.</summary>
-    private GameObject Bale()
-    {
-        var bale = kit.Empty("saman", null);
+        var bale = kit.Empty("saman", load, place);
         kit.Box("balya", bale.transform, Vector3.Zero, new Vector3(1f, 0.8f, 1f), MarketColors.Wheat);
         kit.Box("ip1", bale.transform, new Vector3(-0.25f, 0f, 0f), new Vector3(0.08f, 0.82f, 1.02f), MarketColors.WheatBand);
         kit.Box("ip2", bale.transform, new Vector3(0.25f, 0f, 0f), new Vector3(0.08f, 0.82f, 1.02f), MarketColors.WheatBand);
-        bale.SetActive(false);
-        return bale;
     }
 
     /// <summary>A wheel turning about the tractor's z axis.</summary>

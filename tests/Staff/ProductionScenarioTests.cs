@@ -103,6 +103,31 @@ public class ProductionScenarioTests
     public static readonly TheoryData<int> Levels = new() { 1, 2 };
 
     [Theory, MemberData(nameof(Levels))]
+    public void The_tractor_tips_its_hay_the_loft_lifts_it_back_and_the_round_starts_again(int level)
+    {
+        var m = new RealMarket(level);
+        var tractor = m.Scene.FindObjectOfType<traktorkod>()!;
+        var depot = tractor.depo!.transform.GetChild(0);
+        // The first round: the depot starts empty, so the whole load of twelve goes in.
+        Assert.Equal(12, depot.childCount);
+        Assert.Equal(1, tractor.GetComponent<Animator>()!.GetInteger(traktorkod.WorkParameter));
+
+        int arrivals = 0;
+        int before = depot.childCount;
+        for (int step = 0; step < 3000; step++)
+        {
+            m.Engine.RunFrame();
+            if (depot.childCount > before + 1) arrivals++;
+            before = depot.childCount;
+        }
+        Assert.True(tractor.traktorsayac >= 700, $"worked {tractor.traktorsayac} steps");
+        Assert.True(arrivals >= 2, $"{arrivals} later rounds");
+        // The same twelve bales go round: nothing is cloned or lost.
+        Assert.Equal(12, m.Scene.FindAll("saman").Count);
+        m.AssertNoFaults();
+    }
+
+    [Theory, MemberData(nameof(Levels))]
     public void Each_station_makes_its_own_kind(int level)
     {
         var m = new RealMarket(level, ("acilanalansayısıı", 4));
