@@ -3,20 +3,20 @@ using Haymarket.Platform;
 
 namespace Haymarket.Game;
 
-/// <summary>A cow that lets milk bottles drop from her, three every 51 frames.</summary>
+/// <summary>A cow that lets milk bottles drop beside her, three every 51 frames up to a few.</summary>
 public sealed class inekkod : Behaviour
 {
     public const int EmitEvery = 51;
     public const int PerEmission = 3;
-    public const float DefaultLifeSeconds = 2f;
+    public const int DefaultCap = 9;
     public static readonly Vector3 HolderScale = new(0.09f, 1.2f, 0.09f);
 
     public GameObject? süt;
     public int üretimsayacı;
     public Vector3 sütüncıkcagıyer;
 
-    /// <summary>Seconds an emitted bottle stays before it goes; without an end the cow fills the farm.</summary>
-    public float sütömrü = DefaultLifeSeconds;
+    /// <summary>Most bottles by the cow at once: unbounded, she would make some 12 700 an hour.</summary>
+    public int sütsınırı = DefaultCap;
 
     [NonSerialized] private GameObject? holder;
 
@@ -33,7 +33,7 @@ public sealed class inekkod : Behaviour
         if (üretimsayacı >= EmitEvery)
         {
             üretimsayacı = 0;
-            if (süt != null)
+            if (süt != null && holder.transform.childCount < sütsınırı)
                 for (int i = 0; i < PerEmission; i++) Emit();
         }
         var goods = holder.transform;
@@ -44,6 +44,5 @@ public sealed class inekkod : Behaviour
     {
         var bottle = Instantiate(süt!, sütüncıkcagıyer, Quat.identity, holder!.transform);
         bottle.SetActive(true);
-        Destroy(bottle, sütömrü);
     }
 }

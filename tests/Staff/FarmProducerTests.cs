@@ -25,7 +25,7 @@ public class FarmProducerTests
     // ---- the cow ------------------------------------------------------------------------
 
     [Fact]
-    public void A_cow_drops_three_bottles_every_51_frames_each_for_a_short_while()
+    public void A_cow_drops_three_bottles_every_51_frames_up_to_nine()
     {
         GameObject holder = null!;
         var engine = Load(scene =>
@@ -48,14 +48,12 @@ public class FarmProducerTests
         for (int frame = 0; frame < 51; frame++) engine.RunFrame();
         Assert.Equal(6, holder.transform.childCount);
 
-        // An hour of bottles would be thousands; each goes after its life.
-        int most = 0;
-        for (int frame = 0; frame < 5000; frame++)
-        {
-            engine.RunFrame();
-            most = Math.Max(most, holder.transform.childCount);
-        }
-        Assert.True(most <= 9, $"{most} bottles at once");
+        for (int frame = 0; frame < 51; frame++) engine.RunFrame();
+        Assert.Equal(9, holder.transform.childCount);
+
+        // An hour of bottles would be thousands; she stops at nine.
+        for (int frame = 0; frame < 5000; frame++) engine.RunFrame();
+        Assert.Equal(9, holder.transform.childCount);
     }
 
     // ---- the fields ---------------------------------------------------------------------

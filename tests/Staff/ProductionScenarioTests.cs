@@ -49,7 +49,7 @@ public class ProductionScenarioTests
             }
             if (step == TwoGameMinutes / 2) objectsAtOneMinute = FarmObjects(m);
             if (step > TwoGameMinutes / 2) mostObjects = Math.Max(mostObjects, FarmObjects(m));
-            Assert.True(m.Hub.inek!.transform.GetChild(1).GetChild(0).childCount <= 9, "the cow's bottles go again");
+            Assert.True(m.Hub.inek!.transform.GetChild(1).GetChild(0).childCount <= 9, "the cow keeps at most nine bottles");
         }
 
         Assert.True(milkSeenCarried, "workers carried milk");
