@@ -35,6 +35,7 @@ public class CraftTests
         Assert.Equal(0, f.OutputPile.transform.childCount);
         f.Steps(1);
         Assert.Equal(1, f.OutputPile.transform.childCount);
+        Assert.Same(f.Craft.LastMade, f.OutputPile.transform.GetChild(0).gameObject);
         Assert.Equal(GoodKinds.Cheese, f.OutputPile.transform.GetChild(0).childCount);
 
         // The second take comes 150 steps after the first, its good 75 steps later.
