@@ -29,7 +29,7 @@ public partial class karakterkod
 
     public static string EffectText(int amount) => "+ " + amount.ToString(CultureInfo.InvariantCulture) + " $";
 
-    partial void ServeAtDesk()
+    private void ServeAtDesk()
     {
         if (musteriparent22 == null) return;
         var queue = musteriparent22.transform;
@@ -40,11 +40,11 @@ public partial class karakterkod
         }
     }
 
-    partial void PickUpMoneyPile() => StartCoroutine(PickUpPile());
+    private void PickUpMoneyPile() => StartCoroutine(PickUpPile());
 
-    partial void CollectIncomePile(GameObject pile, int number) => StartCoroutine(CollectIncome(pile, number));
+    private void CollectIncomePile(GameObject pile, int number) => StartCoroutine(CollectIncome(pile, number));
 
-    partial void CollectTipPile(GameObject pile) => StartCoroutine(CollectTips(pile));
+    private void CollectTipPile(GameObject pile) => StartCoroutine(CollectTips(pile));
 
     /// <summary>One note from each slot that has any, the last slot first, 0.05 s apart.</summary>
     private IEnumerator PickUpPile()

@@ -21,13 +21,13 @@ public partial class karakterkod
     public GameObject? Shelf(int i) => SceneParts.Child(raflar, i);
 
     /// <summary>Child 2 of a shelf: the bought shelf itself.</summary>
-    public GameObject? BoughtShelf(int i) => SceneParts.Child(Shelf(i), 2);
+    public GameObject? BoughtShelf(int i) => ShelfParts.BoughtOf(Shelf(i));
 
     /// <summary>Child 0 of the bought shelf: it holds the goods and carries the goods holder behaviour.</summary>
-    public GameObject? GoodsHolder(int i) => SceneParts.Child(BoughtShelf(i), 0);
+    public GameObject? GoodsHolder(int i) => ShelfParts.HolderOf(Shelf(i));
 
     /// <summary>Child 0 of child 4 of the bought shelf: one marker per place for a good.</summary>
-    public GameObject? SlotMarkers(int i) => SceneParts.Child(SceneParts.Child(BoughtShelf(i), 4), 0);
+    public GameObject? SlotMarkers(int i) => ShelfParts.SlotsOf(Shelf(i));
 
     /// <summary>Shelves open for goods, shelf 0 included.</summary>
     public int OpenShelfCount()

@@ -15,12 +15,6 @@ public partial class karakterkod
     public const string WheatCropName = "bugdaybasi";
     public const string EggCropName = "bugdaybasi2";
 
-    // Filled in by the checkout; the tutorial's reveals at the cash desk come before serving.
-    partial void ServeAtDesk();
-    partial void PickUpMoneyPile();
-    partial void CollectIncomePile(GameObject pile, int number);
-    partial void CollectTipPile(GameObject pile);
-
     private void RefreshUpgradeButtons() => upgradecheckleri();
 
     private void OpenUpgradePanel() => UpgradePanel?.Open();
@@ -104,8 +98,8 @@ public partial class karakterkod
     // The station re-packs its output pile while the player is near (its "domino" slide).
     private static void StartDominoSlide(GameObject zone)
     {
-        var station = zone.transform.parent;
-        if (station is not null) ForeignFields.SetInt(station.gameObject, "craft", "dominooynasınmı", 1);
+        var station = zone.transform.parent?.gameObject.GetComponent<craft>();
+        if (station is not null) station.dominooynasınmı = 1;
     }
 
     private void OpenUpgrades(bool customerPage)

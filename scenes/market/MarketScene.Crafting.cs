@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -34,12 +35,24 @@ internal sealed partial class MarketScene
         attack.defaultState = "idle";
         Motion.Animate(chicken, attack);
 
-        hub.suttenyumurtacraftalanı11 = cheeseMachine.transform.GetChild(0).gameObject;
-        hub.suttenyumurtacraftalanı22 = cheeseMachine.transform.GetChild(1).gameObject;
-        hub.suttenyumurtacraftalanı = chicken.transform.GetChild(0).gameObject;
-        hub.suttenyumurtacraftalanı2 = chicken.transform.GetChild(1).gameObject;
-        hub.suttenyumurtacraftalanı3 = windmill.transform.GetChild(0).gameObject;
-        hub.suttenyumurtacraftalanı33 = windmill.transform.GetChild(1).gameObject;
+        foreach (var station in new[] { cheeseMachine, chicken, windmill })
+        {
+            var crafter = station.AddComponent<craft>();
+            crafter.makinee = cheeseMachine;
+            crafter.tavukk = chicken;
+            crafter.yeldegirmenii = windmill;
+            crafter.player = farmer;
+            crafter.yumurta = eggTemplate;
+            crafter.peynir = cheeseTemplate;
+            crafter.ekmek = breadTemplate;
+        }
+
+        hub.suttenyumurtacraftalanı11 = cheeseMachine.transform.GetChild(craft.InputArea).gameObject;
+        hub.suttenyumurtacraftalanı22 = cheeseMachine.transform.GetChild(craft.OutputArea).gameObject;
+        hub.suttenyumurtacraftalanı = chicken.transform.GetChild(craft.InputArea).gameObject;
+        hub.suttenyumurtacraftalanı2 = chicken.transform.GetChild(craft.OutputArea).gameObject;
+        hub.suttenyumurtacraftalanı3 = windmill.transform.GetChild(craft.InputArea).gameObject;
+        hub.suttenyumurtacraftalanı33 = windmill.transform.GetChild(craft.OutputArea).gameObject;
     }
 
     private GameObject BuildStation(string name, Vector3 place, string inputName, string outputName, string sign, PileScales piles, Action<Transform, Transform> buildModel)

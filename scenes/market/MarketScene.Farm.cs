@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -24,8 +25,10 @@ internal sealed partial class MarketScene
         Motion.Animate(group, Motion.Single("appear", Motion.Appear(Vector3.One, 0.6f))).enabled = false;
         var cow = kit.Empty("inek", group.transform);
         CowModel(cow.transform);
+        // The emitter's bottles have a holder of their own, apart from the farmer's milk in flight.
         var emitter = kit.Empty("sutcikis", cow.transform, new Vector3(0f, 7.5f, 0f));
         kit.Empty("sutholder", emitter.transform).transform.localScale = MilkHolderScale;
+        cow.AddComponent<inekkod>().süt = milkTemplate;
 
         var udder = new Vector3(MarketPlan.Cow.X, 2.2f, MarketPlan.Cow.Z);
         var zone = kit.EmptyAt("inekcıktı", group.transform, MarketPlan.MilkingZone);
@@ -97,6 +100,7 @@ internal sealed partial class MarketScene
         Fence("cit2", soil.transform, new Vector3(8.5f, 0f, 0f), 22f, alongZ: true);
 
         var field = kit.Empty(name, null, centre);
+        field.AddComponent<tarladancıkanlar>();
         var cropPlace = level == 2 ? new Vector3(0.31f, -2.25f, 0.02f) : Vector3.Zero;
         float cropScale = level == 2 ? 6f : 8f;
         float lift = level == 2 ? 2.25f * slotScale : 0f;

@@ -76,7 +76,7 @@ internal sealed partial class MarketScene
     {
         for (int i = 0; i < karakterkod.ShelfCount; i++)
         {
-            var holder = shelves.transform.GetChild(i).GetChild(2).GetChild(0).gameObject.GetComponent<masascript>()!;
+            var holder = ShelfParts.HolderOf(shelves.transform.GetChild(i).gameObject)!.GetComponent<masascript>()!;
             holder.anamusteriparent = customers;
             holder.halk = customerTemplate;
             holder.player = farmer;
@@ -137,9 +137,9 @@ internal sealed partial class MarketScene
     /// <summary>Three bottles, the starter shelf's capacity, so the first customer comes at once.</summary>
     private void StockStarterShelf()
     {
-        var bought = shelves.transform.GetChild(0).GetChild(2);
-        var holder = bought.GetChild(0);
-        var slots = bought.GetChild(4).GetChild(0);
+        var starter = shelves.transform.GetChild(0).gameObject;
+        var holder = ShelfParts.HolderOf(starter)!.transform;
+        var slots = ShelfParts.SlotsOf(starter)!.transform;
         int capacity = LevelTables.ShelfCapacity(level, 0);
         var goods = RestoredGoods.For(0, capacity, level);
         for (int k = 0; k < capacity; k++)

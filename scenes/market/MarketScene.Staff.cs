@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymarket.Game;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
@@ -20,6 +21,23 @@ internal sealed partial class MarketScene
         hub.calısan1 = workers[0];
         hub.calısan2 = workers[1];
         hub.calısan3 = workers[2];
+        foreach (var worker in workers) WireWorker(worker.GetComponent<calisanscrpit>()!);
+    }
+
+    /// <summary>Workers serve the first four shelves and bring milk to the cheese machine.</summary>
+    private void WireWorker(calisanscrpit worker)
+    {
+        worker.calisan1 = workers[0];
+        worker.calisan2 = workers[1];
+        worker.calisan3 = workers[2];
+        worker.player = farmer;
+        worker.raflar = shelves;
+        worker.yollargiderkentakipedilen = goingRoutes;
+        worker.yollargiderkentakipedilen2 = workerReturnRoutes;
+        worker.inekcıktı = hub.inekcıktı;
+        worker.craftalanı = hub.suttenyumurtacraftalanı11;
+        worker.canta = worker.transform.GetChild(1).gameObject;
+        worker.süt = milkTemplate;
     }
 
     private GameObject BuildWorker(int i)
@@ -32,6 +50,7 @@ internal sealed partial class MarketScene
         Motion.Animate(body, WalkController("ciftcinapsın"));
         var bag = kit.Empty("canta", worker.transform, new Vector3(0f, 3.6f, -0.6f));
         bag.transform.localScale = new Vector3(MarketPlan.WorkerBagScale);
+        worker.AddComponent<calisanscrpit>();
         worker.SetActive(false);
         return worker;
     }

@@ -39,6 +39,8 @@ internal sealed partial class MarketScene
         BuildCow();
         BuildFields();
         BuildCraftingStations();
+        BuildTractor();
+        BuildBeesAndChicks();
         BuildTrashBins();
         BuildCashDesk();
         BuildIncomePiles();
@@ -52,5 +54,6 @@ internal sealed partial class MarketScene
         BuildTutorial();
         BuildInterface();
         BuildScenery();
+        farmer.AddComponent<MarketSceneCheck>();
     }
 }

@@ -74,11 +74,11 @@ public sealed class CustomerWorld
 
     public GameObject Shelf(int k) => raflar.transform.GetChild(k).gameObject;
 
-    public GameObject Holder(int k) => Shelf(k).transform.GetChild(2).GetChild(0).gameObject;
+    public GameObject Holder(int k) => ShelfParts.HolderOf(Shelf(k))!;
 
-    public GameObject Display(int k) => Shelf(k).transform.GetChild(2).GetChild(1).gameObject;
+    public GameObject Display(int k) => ShelfParts.BoughtOf(Shelf(k))!.transform.GetChild(ShelfParts.FillDisplay).gameObject;
 
-    public GameObject EmptyMarker(int k) => Shelf(k).transform.GetChild(2).GetChild(3).gameObject;
+    public GameObject EmptyMarker(int k) => ShelfParts.BoughtOf(Shelf(k))!.transform.GetChild(ShelfParts.EmptyMarker).gameObject;
 
     public Transform Slot(int i) => pile.transform.GetChild(i);
 

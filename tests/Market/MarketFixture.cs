@@ -41,9 +41,9 @@ public sealed class MarketFixture
 
     public GameObject Shelf(int i) => raflar.transform.GetChild(i).gameObject;
 
-    public Transform GoodsHolder(int i) => Shelf(i).transform.GetChild(2).GetChild(0);
+    public Transform GoodsHolder(int i) => ShelfParts.HolderOf(Shelf(i))!.transform;
 
-    public Transform Slots(int i) => Shelf(i).transform.GetChild(2).GetChild(4).GetChild(0);
+    public Transform Slots(int i) => ShelfParts.SlotsOf(Shelf(i))!.transform;
 
     public static Vector3 SlotPosition(int shelf, int k) => new(10f * shelf + k, 1f, 40f + shelf);
 

@@ -370,15 +370,18 @@ public class MarketSceneTests
         }
     }
 
-    [Theory, MemberData(nameof(Levels))]
-    public void A_worker_walks_from_the_cow_to_each_of_the_first_four_shelves_and_back(int buildIndex)
+    // A worker steps 0.2 units at speed level 0 and 0.36 at the top level, 3 degrees a turn.
+    public static readonly TheoryData<int, float> WorkerSpeeds = new() { { 0, 0.2f }, { 1, 0.2f }, { 0, 0.36f }, { 1, 0.36f } };
+
+    [Theory, MemberData(nameof(WorkerSpeeds))]
+    public void A_worker_walks_from_the_cow_to_each_of_the_first_four_shelves_and_back(int buildIndex, float step)
     {
         var (_, scene, hub) = Load(buildIndex);
         var going = scene.Find("yollargiderkentakipedilen")!.transform;
         var back = scene.Find("yollargiderkentakipedilen2")!.transform;
         for (int k = 0; k < 4; k++)
         {
-            var walker = new Walker(hub.inekcıktı!.transform.position, 0f, 0.2f);
+            var walker = new Walker(hub.inekcıktı!.transform.position, 0f, step);
             var route = Children(going.GetChild(k).gameObject);
             foreach (var point in route) walker.WalkInto(point, 3f, $"worker to shelf {k}");
             walker.WalkInto(Child(hub.raflar!, k, 2, 0), Child(hub.raflar!, k).transform.position, 3f, $"worker at shelf {k}");

@@ -149,7 +149,7 @@ public class CollectingTests
     public void Entering_a_crafting_output_starts_its_stations_domino_slide()
     {
         var f = StationFixture.Start();
-        var station = f.Station.GetComponent<StationFixture.craft>()!;
+        var station = f.Station.GetComponent<craft>()!;
 
         f.Stand(f.CraftOutput);
         f.Steps(1);

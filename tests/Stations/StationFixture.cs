@@ -89,14 +89,14 @@ public sealed class StationFixture
 
     public GameObject Shelf(int i) => Shelves.transform.GetChild(i).gameObject;
 
-    public GameObject GoodsHolder(int i) => Shelf(i).transform.GetChild(2).GetChild(0).gameObject;
+    public GameObject GoodsHolder(int i) => ShelfParts.HolderOf(Shelf(i))!;
 
     /// <summary>Opens shelf i for goods as a purchase or a restore leaves it.</summary>
     public GameObject OpenShelf(int i)
     {
         var shelf = Shelf(i);
         shelf.SetActive(true);
-        shelf.transform.GetChild(2).gameObject.SetActive(true);
+        ShelfParts.BoughtOf(shelf)!.SetActive(true);
         SceneParts.SetBoxEnabled(shelf, false);
         return GoodsHolder(i);
     }
@@ -364,11 +364,5 @@ public sealed class StationFixture
         Hub.showwinterstital = Zone(scene, "showwinterstital");
         Hub.kasiyersekolanalan = Zone(scene, "kasiyersekolanalan");
         Hub.paratarget = Zone(scene, "paratarget");
-    }
-
-    // The crafting station's behaviour; the hub writes its slide flag on entry to the output.
-    public sealed class craft : Behaviour
-    {
-        public int dominooynasınmı;
     }
 }
