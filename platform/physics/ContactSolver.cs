@@ -4,15 +4,23 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// Keeps moving bodies out of solid colliders: each overlap pushes the body out along the axis of
-/// least penetration and takes away the velocity into the surface, so the body slides along it.
-/// Pushes gather in each body's solver shift and reach the transform once, at the end.
+/// least penetration and takes away the velocity into the surface (less what the surfaces bounce
+/// back), so the body slides along it. Pushes gather in each body's solver shift and reach the
+/// transform once, at the end. A sleeping body stands like a solid until a push or a blow wakes it.
 /// </summary>
 internal sealed class ContactSolver
 {
     /// <summary>Solids closer than this count as touching, so a resting or sliding body keeps its contact.</summary>
     public const float Skin = 0.01f;
 
-    private const int Iterations = 4;
+    private const int Iterations = 8;
+
+    /// <summary>Slower impacts do not bounce, so resting bodies do not jitter.</summary>
+    private const float BounceSpeed = 1f;
+
+    // A sleeper wakes when a moving body sinks into it or strikes it harder than this.
+    private const float WakeDepth = 0.01f;
+    private const float WakeSpeed = 0.1f;
 
     private int[] movers = new int[64];
     private int moverCount;
@@ -46,14 +54,16 @@ internal sealed class ContactSolver
                     if (b.isTrigger) continue;
                     var other = b.body;
                     if (ReferenceEquals(other, body)) continue;
-                    var otherMover = other is { isKinematic: false } ? other : null;
+                    var otherMover = other is { isKinematic: false, asleep: false } ? other : null;
                     // Two moving bodies meet once, from the side listed first.
                     if (otherMover is not null && j < self) continue;
                     var shapeB = otherMover is null ? b.shape : b.shape.Translated(otherMover.solverShift);
                     if (!Narrowphase.Test(shapeA, shapeB, Skin, out var contact)) continue;
                     Record(contacts, step, a, b, body, otherMover, contact);
+                    if (other is { isKinematic: false, asleep: true }) Disturb(other, body, contact);
                     if (contact.depth <= 0f) continue;
-                    Separate(body, otherMover, contact);
+                    PhysicsMaterial.Combine(a.material, b.material, out _, out float bounce);
+                    Separate(body, otherMover, contact, bounce);
                     shapeA = a.shape.Translated(body.solverShift);
                     pushed = true;
                 }
@@ -75,14 +85,22 @@ internal sealed class ContactSolver
         pair.relativeVelocity = flipped ? -relative : relative;
     }
 
-    private static void Separate(Rigidbody body, Rigidbody? other, in ShapeContact c)
+    private static void Disturb(Rigidbody sleeper, Rigidbody mover, in ShapeContact c)
+    {
+        if (c.depth > WakeDepth || Vector3.Dot(mover.velocity, c.normal) < -WakeSpeed) sleeper.WakeUp();
+    }
+
+    /// <summary>The share of a closing speed that comes back out of an impact.</summary>
+    private static float Rebound(float closing, float bounce) => closing < -BounceSpeed ? bounce : 0f;
+
+    private static void Separate(Rigidbody body, Rigidbody? other, in ShapeContact c, float bounce)
     {
         var n = c.normal;
         if (other is null)
         {
             body.solverShift += body.FreePosition(n * c.depth);
             float into = Vector3.Dot(body.velocity, n);
-            if (into < 0f) body.velocity = body.FreePosition(body.velocity - n * into);
+            if (into < 0f) body.velocity = body.FreePosition(body.velocity - n * (into * (1f + Rebound(into, bounce))));
             return;
         }
         float ia = body.InverseMass, ib = other.InverseMass, sum = ia + ib;
@@ -90,7 +108,7 @@ internal sealed class ContactSolver
         other.solverShift -= other.FreePosition(n * (c.depth * ib / sum));
         float closing = Vector3.Dot(body.velocity - other.velocity, n);
         if (closing >= 0f) return;
-        float impulse = -closing / sum;
+        float impulse = -closing * (1f + Rebound(closing, bounce)) / sum;
         body.velocity = body.FreePosition(body.velocity + n * (impulse * ia));
         other.velocity = other.FreePosition(other.velocity - n * (impulse * ib));
     }
