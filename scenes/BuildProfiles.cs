@@ -12,6 +12,8 @@ public static class BuildProfiles
     [
         MarketProfile.Create(),
         SandboxProfile.Create(),
+        SafeProfile.Create(),
+        MoneyPiecesProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>
