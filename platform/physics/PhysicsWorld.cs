@@ -166,7 +166,9 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodySlots; i++)
         {
             var b = bodies[i];
-            if (b is null || b.destroyed || !b.gameObject.activeInTree) continue;
+            if (b is null) continue;
+            b.moving = false;
+            if (b.destroyed || !b.gameObject.activeInTree) continue;
             if (b.asleep)
             {
                 if (!b.isKinematic && !BodyMotion.Stirred(b))
@@ -183,6 +185,7 @@ public sealed class PhysicsWorld
                 continue;
             }
             if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+            b.moving = true;
             movers[moverCount++] = b;
         }
     }
@@ -202,7 +205,7 @@ public sealed class PhysicsWorld
             var c = colliders[i];
             if (c is null || !c.Participates) continue;
             c.Refresh(version);
-            bool awakeMover = c.body is { isKinematic: false, asleep: false };
+            bool awakeMover = c.body is { moving: true };
             if (!c.isTrigger && awakeMover) solver.AddMover(active.Count);
             if (c.placements != c.placementsSeen)
             {

@@ -34,6 +34,9 @@ public sealed class Rigidbody : Component
     /// <summary>Resting: skipped by integration and contact solving until something wakes it.</summary>
     [NonSerialized] internal bool asleep;
 
+    /// <summary>Integrated in the running step: contact solving may push it.</summary>
+    [NonSerialized] internal bool moving;
+
     /// <summary>Steps in a row spent slow enough to sleep.</summary>
     [NonSerialized] internal int stillSteps;
 
