@@ -13,6 +13,7 @@ public static class BuildProfiles
         MarketProfile.Create(),
         SandboxProfile.Create(),
         SafeProfile.Create(),
+        DemolitionProfile.Create(),
         MoneyPiecesProfile.Create(),
     ];
 
