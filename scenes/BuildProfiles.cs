@@ -14,6 +14,7 @@ public static class BuildProfiles
         SandboxProfile.Create(),
         SafeProfile.Create(),
         DemolitionProfile.Create(),
+        FiguresProfile.Create(),
         MoneyPiecesProfile.Create(),
     ];
 
