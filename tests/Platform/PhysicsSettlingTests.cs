@@ -103,6 +103,24 @@ public class PhysicsSettlingTests
         Assert.True(crate.IsSleeping());
     }
 
+    [Fact]
+    public void A_sleeping_body_still_meets_triggers_a_zone_it_rests_in_and_one_moved_onto_it()
+    {
+        var log = new HookLog();
+        var (crate, _) = RestingCrate();
+        var zone = Box(engine.ActiveScene, "Zone", new Vector3(0f, 0.6f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        Listen(zone, log);
+        var gate = Box(engine.ActiveScene, "Gate", new Vector3(10f, 0.6f, 0f), new Vector3(1f, 3f, 3f), trigger: true);
+        Listen(gate, log);
+        engine.RunFixedSteps(3);
+        Assert.True(crate.IsSleeping());
+        Assert.Equal(["Zone enter Crate", "Zone stay Crate", "Zone stay Crate", "Zone stay Crate"], log.Lines.Where(l => l.StartsWith("Zone")));
+
+        gate.transform.position = new Vector3(0f, 0.6f, 0f);
+        engine.RunFrame();
+        Assert.Contains("Gate enter Crate", log.Lines);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0.2f)]
     [InlineData(0.8f, 2.3f, 2.8f)]
