@@ -11,16 +11,20 @@ public static class BuildProfiles
     public static IReadOnlyList<BuildProfile> All { get; } =
     [
         MarketProfile.Create(),
-        SandboxProfile.Create(),
-        ColourFlipProfile.Create(),
-        TowerProfile.Create(),
-        JoystickProfile.Create(),
-        RigsProfile.Create(),
-        BehavioursProfile.Create(),
+        LevelProfile.Create(),
         HitProfile.Create(),
         DotsProfile.Create(),
         WaterSortProfile.Create(),
-        LevelProfile.Create(),
+        DemolitionProfile.Create(),
+        FiguresProfile.Create(),
+        MoneyPiecesProfile.Create(),
+        SafeProfile.Create(),
+        ColourFlipProfile.Create(),
+        TowerProfile.Create(),
+        BehavioursProfile.Create(),
+        JoystickProfile.Create(),
+        RigsProfile.Create(),
+        SandboxProfile.Create(),
     ];
 
     /// <summary>The build of that name (any letter case); throws <see cref="UnknownBuildException"/> for another name.</summary>

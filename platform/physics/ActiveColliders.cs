@@ -13,7 +13,10 @@ internal sealed class ActiveColliders
 
     public int Count { get; private set; }
 
-    public void Begin() => Count = 0;
+    /// <summary>How many of the listed colliders are triggers.</summary>
+    public int TriggerCount { get; private set; }
+
+    public void Begin() => Count = TriggerCount = 0;
 
     public void Add(Collider c)
     {
@@ -31,6 +34,7 @@ internal sealed class ActiveColliders
         if (!ReferenceEquals(bodies[Count], body)) bodies[Count] = body;
         boxes[Count] = c.box;
         triggers[Count] = c.isTrigger;
+        if (c.isTrigger) TriggerCount++;
         Count++;
     }
 
@@ -43,7 +47,7 @@ internal sealed class ActiveColliders
 
     public void Clear()
     {
-        Count = 0;
+        Count = TriggerCount = 0;
         End();
     }
 }

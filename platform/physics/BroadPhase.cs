@@ -82,6 +82,8 @@ internal sealed class BroadPhase
     public ReadOnlySpan<(int A, int B)> TriggerCandidates()
     {
         int pairCount = 0;
+        // Without a trigger nothing can report, however crowded the scene.
+        if (set.TriggerCount == 0) return pairs.AsSpan(0, 0);
         var boxes = set.boxes;
         var bodies = set.bodies;
         var triggers = set.triggers;

@@ -9,6 +9,10 @@ namespace Haymarket.Platform;
 public abstract class Collider : Component
 {
     public bool isTrigger;
+
+    /// <summary>The surface; none is frictionless and dead.</summary>
+    public PhysicsMaterial? material;
+
     private Vector3 centerOffset;
     private bool isEnabled = true;
 
@@ -26,6 +30,13 @@ public abstract class Collider : Component
     [NonSerialized] internal Bounds box;
     [NonSerialized] internal Rigidbody? body;
     [NonSerialized] internal Listeners ownListeners;
+
+    // Counts re-placements; the world compares with the count it last saw to tell what moved since.
+    [NonSerialized] internal int placements;
+    [NonSerialized] internal int placementsSeen;
+
+    /// <summary>The last physics step in which the shape was found re-placed.</summary>
+    [NonSerialized] internal int movedStep;
     [NonSerialized] internal Listeners bodyListeners;
 
     /// <summary>Offset of the shape in the object's local space.</summary>
@@ -48,6 +59,9 @@ public abstract class Collider : Component
             isEnabled = value;
             // Leaving drops its pairs without Exit; coming back makes them fresh (Enter again).
             if (!value) generation++;
+            // Counts as a change of shape, so sleeping bodies around it (and its own) wake.
+            Reshaped();
+            body?.WakeUp();
         }
     }
 
@@ -78,6 +92,7 @@ public abstract class Collider : Component
         var t = transform;
         if (t.changeStamp != seenStamp || shapeVersion != seenShapeVersion)
         {
+            placements++;
             shape = Place(t);
             box = shape.ComputeBounds();
             // Placing read the transform (so it is clean): any later move bumps the stamp again.
@@ -104,6 +119,7 @@ public abstract class Collider : Component
     internal override void OnHierarchyActiveChanged(bool active)
     {
         if (!active) generation++;
+        Reshaped();
     }
 
     internal override void OnDestroyed()

@@ -4,8 +4,9 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// Keeps moving bodies out of solid colliders: each overlap pushes the body out along the axis of
-/// least penetration and takes away the velocity into the surface, so the body slides along it.
-/// Pushes gather in each body's solver shift and reach the transform once, at the end.
+/// least penetration and takes away the velocity into the surface (less what the surfaces bounce
+/// back), so the body slides along it. Pushes gather in each body's solver shift and reach the
+/// transform once, at the end. A sleeping body stands like a solid until a push or a blow wakes it.
 /// </summary>
 internal sealed class ContactSolver
 {
@@ -14,15 +15,33 @@ internal sealed class ContactSolver
 
     private const int Iterations = 4;
 
+    /// <summary>Slower impacts do not bounce, so resting bodies do not jitter.</summary>
+    private const float BounceSpeed = 1f;
+
+    // A sleeper wakes when a moving body sinks into it or strikes it harder than this.
+    private const float WakeDepth = 0.01f;
+    private const float WakeSpeed = 0.1f;
+
+    /// <summary>Colliders this close in the first pass are looked at again in the later ones.</summary>
+    private const float Near = 0.25f;
+
     private int[] movers = new int[64];
     private int moverCount;
+    private int[] nearStarts = new int[64], nearEnds = new int[64];
+    private int[] near = new int[256];
+    private int nearCount;
 
-    public void Clear() => moverCount = 0;
+    public void Clear() => moverCount = nearCount = 0;
 
     /// <summary>Lists a solid collider of a non-kinematic body (an index into the active set).</summary>
     public void AddMover(int activeIndex)
     {
-        if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+        if (moverCount == movers.Length)
+        {
+            Array.Resize(ref movers, movers.Length * 2);
+            Array.Resize(ref nearStarts, movers.Length);
+            Array.Resize(ref nearEnds, movers.Length);
+        }
         movers[moverCount++] = activeIndex;
     }
 
@@ -36,32 +55,55 @@ internal sealed class ContactSolver
             for (int k = 0; k < moverCount; k++)
             {
                 int self = movers[k];
-                var a = active.items[self];
-                var body = a.body!;
-                var shapeA = a.shape.Translated(body.solverShift);
-                var reach = active.boxes[self].Translated(body.solverShift).Expanded(Skin);
-                foreach (int j in broad.Query(self, reach))
+                if (pass == 0)
                 {
-                    var b = active.items[j];
-                    if (b.isTrigger) continue;
-                    var other = b.body;
-                    if (ReferenceEquals(other, body)) continue;
-                    var otherMover = other is { isKinematic: false } ? other : null;
-                    // Two moving bodies meet once, from the side listed first.
-                    if (otherMover is not null && j < self) continue;
-                    var shapeB = otherMover is null ? b.shape : b.shape.Translated(otherMover.solverShift);
-                    if (!Narrowphase.Test(shapeA, shapeB, Skin, out var contact)) continue;
-                    Record(contacts, step, a, b, body, otherMover, contact);
-                    if (contact.depth <= 0f) continue;
-                    Separate(body, otherMover, contact);
-                    shapeA = a.shape.Translated(body.solverShift);
-                    pushed = true;
+                    nearStarts[k] = nearCount;
+                    var body = active.items[self].body!;
+                    var reach = active.boxes[self].Translated(body.solverShift).Expanded(Near);
+                    foreach (int j in broad.Query(self, reach)) pushed |= Meet(active, contacts, step, self, j, pass);
+                    nearEnds[k] = nearCount;
+                }
+                else
+                {
+                    // Pushes are small: later passes only look again at what stood near in the first.
+                    for (int n = nearStarts[k]; n < nearEnds[k]; n++) pushed |= Meet(active, contacts, step, self, near[n], pass);
                 }
             }
             anyPush |= pushed;
             if (!pushed) break;
         }
         return anyPush;
+    }
+
+    /// <summary>Tests one mover against one collider, records a contact and pushes an overlap apart; true when it pushed.</summary>
+    private bool Meet(ActiveColliders active, PairTable contacts, int step, int self, int j, int pass)
+    {
+        var a = active.items[self];
+        var b = active.items[j];
+        if (b.isTrigger) return false;
+        var body = a.body!;
+        var other = b.body;
+        if (ReferenceEquals(other, body)) return false;
+        var otherMover = other is { moving: true } ? other : null;
+        // Two moving bodies meet once, from the side listed first.
+        if (otherMover is not null && j < self) return false;
+        var shapeA = a.shape.Translated(body.solverShift);
+        var shapeB = otherMover is null ? b.shape : b.shape.Translated(otherMover.solverShift);
+        if (!Narrowphase.Test(shapeA, shapeB, Near, out var contact)) return false;
+        if (pass == 0) KeepNear(j);
+        if (contact.depth < -Skin) return false;
+        Record(contacts, step, a, b, body, otherMover, contact);
+        if (other is { moving: false, asleep: true }) Disturb(other, body, contact);
+        if (contact.depth <= 0f) return false;
+        PhysicsMaterial.Combine(a.material, b.material, out _, out float bounce);
+        Separate(body, otherMover, contact, bounce);
+        return true;
+    }
+
+    private void KeepNear(int j)
+    {
+        if (nearCount == near.Length) Array.Resize(ref near, near.Length * 2);
+        near[nearCount++] = j;
     }
 
     /// <summary>Remembers the contact as first found in the step, before any push changed it.</summary>
@@ -75,14 +117,22 @@ internal sealed class ContactSolver
         pair.relativeVelocity = flipped ? -relative : relative;
     }
 
-    private static void Separate(Rigidbody body, Rigidbody? other, in ShapeContact c)
+    private static void Disturb(Rigidbody sleeper, Rigidbody mover, in ShapeContact c)
+    {
+        if (c.depth > WakeDepth || Vector3.Dot(mover.velocity, c.normal) < -WakeSpeed) sleeper.WakeUp();
+    }
+
+    /// <summary>The share of a closing speed that comes back out of an impact.</summary>
+    private static float Rebound(float closing, float bounce) => closing < -BounceSpeed ? bounce : 0f;
+
+    private static void Separate(Rigidbody body, Rigidbody? other, in ShapeContact c, float bounce)
     {
         var n = c.normal;
         if (other is null)
         {
             body.solverShift += body.FreePosition(n * c.depth);
             float into = Vector3.Dot(body.velocity, n);
-            if (into < 0f) body.velocity = body.FreePosition(body.velocity - n * into);
+            if (into < 0f) body.velocity = body.FreePosition(body.velocity - n * (into * (1f + Rebound(into, bounce))));
             return;
         }
         float ia = body.InverseMass, ib = other.InverseMass, sum = ia + ib;
@@ -90,7 +140,7 @@ internal sealed class ContactSolver
         other.solverShift -= other.FreePosition(n * (c.depth * ib / sum));
         float closing = Vector3.Dot(body.velocity - other.velocity, n);
         if (closing >= 0f) return;
-        float impulse = -closing / sum;
+        float impulse = -closing * (1f + Rebound(closing, bounce)) / sum;
         body.velocity = body.FreePosition(body.velocity + n * (impulse * ia));
         other.velocity = other.FreePosition(other.velocity - n * (impulse * ib));
     }

@@ -66,6 +66,9 @@ internal sealed class PairTable
 
     public ref readonly PhysicsPair this[int index] => ref pairs[index];
 
+    /// <summary>The pair for the solver to update in place; indices hold until the next <see cref="DropParted"/>.</summary>
+    public ref PhysicsPair At(int index) => ref pairs[index];
+
     /// <summary>
     /// Sorts every pair into this step's messages: new ones Enter, all touching ones Stay, parted
     /// ones Exit. Pairs whose collider left the world go without a message. The pairs stay in

@@ -23,5 +23,9 @@ internal struct PhysicsPair
     public Vector3 relativeVelocity;
     public Collision? forA, forB;
 
+    // Solid contacts only: the impulses the velocity solver ended the last step with, to start the next from.
+    public float normalImpulse;
+    public Vector3 frictionImpulse;
+
     public readonly bool Current => generationA == a.generation && generationB == b.generation;
 }

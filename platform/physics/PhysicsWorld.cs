@@ -4,8 +4,8 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// The colliders and bodies of the running scene. Each fixed step (right after FixedUpdate) it moves
-/// the bodies, keeps moving bodies out of solids, finds the trigger pairs and sends trigger messages
-/// (Enter, Stay, Exit) and then collision messages.
+/// the bodies, keeps moving bodies out of solids, puts bodies that came to rest to sleep, finds the
+/// trigger pairs and sends trigger messages (Enter, Stay, Exit) and then collision messages.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -13,6 +13,8 @@ public sealed class PhysicsWorld
     private readonly ActiveColliders active = new();
     private readonly BroadPhase broad = new();
     private readonly ContactSolver solver = new();
+    private readonly VelocitySolver velocities = new();
+    private readonly SleepKeeper sleep = new();
     private readonly PairTable triggers = new(carriesCollisions: false);
     private readonly PairTable contacts = new(carriesCollisions: true);
     private readonly PairEvents enters = new(), stays = new(), exits = new();
@@ -26,6 +28,7 @@ public sealed class PhysicsWorld
     private int bodyHoles;
     private Rigidbody[] movers = new Rigidbody[64];
     private int moverCount;
+    private int sleepers;
     private int nextId;
     private int step;
 
@@ -116,6 +119,8 @@ public sealed class PhysicsWorld
         active.Clear();
         broad.Clear();
         solver.Clear();
+        velocities.Clear();
+        sleep.Clear();
         triggers.Clear();
         contacts.Clear();
         // A scene cleared from inside a physics message ends the messages still queued.
@@ -131,15 +136,19 @@ public sealed class PhysicsWorld
     {
         step++;
         Compact();
-        MoveBodies(dt);
-        Gather();
+        AccelerateBodies(dt);
+        velocities.Solve(contacts, dt);
+        for (int i = 0; i < moverCount; i++) BodyMotion.Move(movers[i], dt);
+        Gather(watchMoves: true);
         broad.Build(active);
+        sleep.BeforeContacts(active, broad, contacts, step, sleepers);
         if (solver.Solve(active, broad, contacts, step))
         {
             ApplyShifts();
-            Gather();
+            Gather(watchMoves: false);
             broad.Build(active);
         }
+        sleep.AfterContacts(contacts, step, movers, moverCount);
         FindTriggers();
 
         triggers.Classify(step, enters, stays, exits);
@@ -148,33 +157,62 @@ public sealed class PhysicsWorld
         Send(contacts, isTrigger: false);
     }
 
-    private void MoveBodies(float dt)
+    /// <summary>Lists the awake moving bodies and gives them this step's velocity; told to move, a sleeper wakes.</summary>
+    private void AccelerateBodies(float dt)
     {
         var g = gravity;
         moverCount = 0;
+        sleepers = 0;
         for (int i = 0; i < bodySlots; i++)
         {
             var b = bodies[i];
-            if (b is null || b.destroyed || !b.gameObject.activeInTree) continue;
-            BodyMotion.Advance(b, g, dt);
-            if (b.isKinematic) continue;
+            if (b is null) continue;
+            b.moving = false;
+            if (b.destroyed || !b.gameObject.activeInTree) continue;
+            if (b.asleep)
+            {
+                if (!b.isKinematic && !BodyMotion.Stirred(b))
+                {
+                    sleepers++;
+                    continue;
+                }
+                b.WakeUp();
+            }
+            BodyMotion.Accelerate(b, g, dt);
+            if (b.isKinematic)
+            {
+                b.stillSteps = 0;
+                continue;
+            }
             if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+            b.moving = true;
             movers[moverCount++] = b;
         }
     }
 
-    /// <summary>Lists the colliders taking part now, with fresh shapes, and the solid ones of moving bodies.</summary>
-    private void Gather()
+    /// <summary>
+    /// Lists the colliders taking part now, with fresh shapes, and the solid ones of awake moving
+    /// bodies; with watchMoves, also the solids that moved by other means, which may wake sleepers.
+    /// </summary>
+    private void Gather(bool watchMoves)
     {
         active.Begin();
         solver.Clear();
+        sleep.BeginMoves();
         int version = BodyVersion;
         for (int i = 0; i < colliderSlots; i++)
         {
             var c = colliders[i];
             if (c is null || !c.Participates) continue;
             c.Refresh(version);
-            if (!c.isTrigger && c.body is { isKinematic: false }) solver.AddMover(active.Count);
+            bool awakeMover = c.body is { moving: true };
+            if (!c.isTrigger && awakeMover) solver.AddMover(active.Count);
+            if (c.placements != c.placementsSeen)
+            {
+                c.placementsSeen = c.placements;
+                c.movedStep = step;
+                if (watchMoves && !c.isTrigger && !awakeMover) sleep.Moved(active.Count);
+            }
             active.Add(c);
         }
         active.End();

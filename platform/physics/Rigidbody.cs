@@ -31,15 +31,41 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3 targetPosition;
     [NonSerialized] internal Quaternion targetRotation;
 
+    /// <summary>Resting: skipped by integration and contact solving until something wakes it.</summary>
+    [NonSerialized] internal bool asleep;
+
+    /// <summary>Integrated in the running step: contact solving may push it.</summary>
+    [NonSerialized] internal bool moving;
+
+    /// <summary>Steps in a row spent slow enough to sleep.</summary>
+    [NonSerialized] internal int stillSteps;
+
     /// <summary>How far contact solving has pushed the body in the running step (written to the transform at its end).</summary>
     [NonSerialized] internal Vector3 solverShift;
 
     internal float InverseMass => 1f / MathF.Max(mass, MinimumMass);
 
+    public bool IsSleeping() => asleep;
+
+    /// <summary>Puts the body to rest at once: it stops and stays until something wakes it.</summary>
+    public void Sleep()
+    {
+        if (isKinematic) return;
+        asleep = true;
+        velocity = angularVelocity = Vector3.Zero;
+    }
+
+    public void WakeUp()
+    {
+        asleep = false;
+        stillSteps = 0;
+    }
+
     /// <summary>Force and Acceleration act over the next step; Impulse and VelocityChange change the velocity at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic) return;
+        WakeUp();
         switch (mode)
         {
             case ForceMode.Force: pendingAcceleration += force * InverseMass; break;
@@ -53,6 +79,7 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic) return;
+        WakeUp();
         switch (mode)
         {
             case ForceMode.Force: pendingAngularAcceleration += torque * InverseMass; break;
@@ -84,6 +111,7 @@ public sealed class Rigidbody : Component
     {
         targetPosition = position;
         hasTargetPosition = true;
+        WakeUp();
     }
 
     /// <summary>Turns the body to the rotation in the next step.</summary>
@@ -91,6 +119,7 @@ public sealed class Rigidbody : Component
     {
         targetRotation = rotation;
         hasTargetRotation = true;
+        WakeUp();
     }
 
     internal Vector3 FreePosition(Vector3 v) => Mask(v, constraints, RigidbodyConstraints.FreezePositionX);

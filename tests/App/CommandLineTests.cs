@@ -40,7 +40,7 @@ public class CommandLineTests
     [InlineData("--foo", "unknown option '--foo'")]
     [InlineData("sandbox", "unexpected argument 'sandbox'")]
     [InlineData("--headless true --steps 1", "unexpected argument 'true'")]
-    [InlineData("--build nope", "unknown build 'nope'; the builds are: market, sandbox")]
+    [InlineData("--build nope", "unknown build 'nope'; the builds are: market, level, hit, dots")]
     [InlineData("--build", "--build needs NAME")]
     [InlineData("--store --headless --steps 1", "--store needs PATH, not the option '--headless'")]
     [InlineData("--build sandbox --scene 1", "--scene must be below 1, not 1")]

@@ -1,0 +1,46 @@
+using BenchmarkDotNet.Attributes;
+using Haymarket.Platform;
+using Haymarket.Tests.Platform;
+
+namespace Haymarket.Bench;
+
+/// <summary>
+/// 300 spheres dropped on a ground box: one physics step while they fall (the first second and a half,
+/// replayed from a fresh pile) and one step once they have settled and sleep.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class SettlingBench
+{
+    private const int FallingSteps = 75;
+
+    private PhysicsSpherePile settled = null!;
+    private PhysicsSpherePile falling = null!;
+    private int fallingStep;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        settled = new PhysicsSpherePile();
+        settled.Engine.RunFixedSteps(400);
+        if (settled.FastestSpeed() >= 0.01f) throw new InvalidOperationException("the pile did not settle");
+    }
+
+    [IterationSetup(Target = nameof(FallingStep))]
+    public void NewPile()
+    {
+        falling = new PhysicsSpherePile();
+        fallingStep = 0;
+    }
+
+    /// <summary>A step of the falling pile: each iteration times the first second and a half from the drop, impacts included.</summary>
+    [Benchmark(OperationsPerInvoke = FallingSteps)]
+    public void FallingStep()
+    {
+        for (fallingStep = 0; fallingStep < FallingSteps; fallingStep++)
+            falling.Engine.Physics.Step(GameTime.FixedDeltaTime);
+    }
+
+    [Benchmark]
+    public void SettledStep() => settled.Engine.Physics.Step(GameTime.FixedDeltaTime);
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Haymarket.Platform;
+using Haymarket.Tests.Support;
+using static Haymarket.Tests.Platform.PhysicsFixture;
+
+namespace Haymarket.Tests.Platform;
+
+/// <summary>Solid bodies under gravity: piles and stacks come to rest, rest sleeps, and sleepers wake when disturbed.</summary>
+public class PhysicsSettlingTests
+{
+    private static readonly PhysicsMaterial Rough = new() { dynamicFriction = 0.5f };
+
+    private readonly Engine engine = Fixtures.NewEngine();
+
+    [Fact]
+    public void Three_hundred_dropped_spheres_come_to_rest_within_six_seconds_without_overlapping()
+    {
+        var pile = new PhysicsSpherePile();
+        pile.Engine.RunFixedSteps(50);
+        Assert.True(pile.FastestSpeed() > 1f, "the spheres are still falling after one second");
+
+        pile.Engine.RunFixedSteps(250);
+        Assert.True(pile.FastestSpeed() < 0.01f, $"fastest sphere after 6 s: {pile.FastestSpeed()}");
+        Assert.True(pile.DeepestOverlap() <= 0.05f, $"deepest overlap: {pile.DeepestOverlap()}");
+        Assert.All(pile.Spheres, s => Assert.True(s.IsSleeping(), $"{s.name} still awake"));
+    }
+
+    [Fact]
+    public void A_stack_of_five_boxes_stands_and_sleeps()
+    {
+        var boxes = new Rigidbody[5];
+        engine.LoadScene(scene =>
+        {
+            Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f)).GetComponent<BoxCollider>()!.material = Rough;
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                var go = Box(scene, $"Crate{i}", new Vector3(0.05f * i, 0.5f + i * 1.02f, 0f), Vector3.One);
+                go.GetComponent<BoxCollider>()!.material = Rough;
+                boxes[i] = Body(go, kinematic: false, gravity: true);
+            }
+        });
+        engine.RunFixedSteps(250);
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            var p = boxes[i].transform.position;
+            Assert.Equal(0.05f * i, p.X, 2);
+            Assert.InRange(p.Y, 0.5f + i - 0.05f, 0.5f + i + 0.02f);
+            Assert.True(boxes[i].IsSleeping(), $"crate {i} still awake");
+        }
+    }
+
+    private (Rigidbody crate, GameObject ground) RestingCrate()
+    {
+        Rigidbody crate = null!;
+        GameObject ground = null!;
+        engine.LoadScene(scene =>
+        {
+            ground = Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+            crate = Body(Box(scene, "Crate", new Vector3(0f, 0.6f, 0f), Vector3.One), kinematic: false, gravity: true);
+        });
+        engine.RunFixedSteps(100);
+        Assert.True(crate.IsSleeping(), "the crate came to rest and sleeps");
+        return (crate, ground);
+    }
+
+    public static TheoryData<string> Disturbances => new() { "velocity", "force", "ground switched off", "ground moved", "own collider resized", "ball dropped on it" };
+
+    [Theory]
+    [MemberData(nameof(Disturbances))]
+    public void A_sleeping_body_wakes_when_disturbed(string how)
+    {
+        var (crate, ground) = RestingCrate();
+        var start = crate.transform.position;
+        switch (how)
+        {
+            case "velocity": crate.velocity = new Vector3(2f, 0f, 0f); break;
+            case "force": crate.AddForce(new Vector3(0f, 500f, 0f)); break;
+            case "ground switched off": ground.GetComponent<BoxCollider>()!.enabled = false; break;
+            case "ground moved": ground.transform.position += new Vector3(0f, -1f, 0f); break;
+            case "own collider resized": crate.GetComponent<BoxCollider>()!.size = new Vector3(0.5f); break;
+            default:
+                var ball = Body(Sphere(engine.ActiveScene, "Ball", new Vector3(0f, 1.9f, 0f)), kinematic: false, gravity: true);
+                ball.velocity = new Vector3(0f, -8f, 0f);
+                break;
+        }
+        engine.RunFixedSteps(3);
+        Assert.False(crate.IsSleeping(), $"the crate sleeps on after: {how}");
+        engine.RunFixedSteps(10);
+        Assert.NotEqual(start, crate.transform.position);
+    }
+
+    [Fact]
+    public void A_sleeping_body_keeps_its_contact_without_parting_and_does_not_sink()
+    {
+        var log = new HookLog();
+        var (crate, _) = RestingCrate();
+        Listen(crate.gameObject, log);
+        var rest = crate.transform.position;
+        engine.RunFixedSteps(50);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("part"));
+        Assert.Contains("Crate touch Ground", log.Lines);
+        Assert.Equal(rest, crate.transform.position);
+        Assert.True(crate.IsSleeping());
+    }
+
+    [Fact]
+    public void A_sleeping_body_still_meets_triggers_a_zone_it_rests_in_and_one_moved_onto_it()
+    {
+        var log = new HookLog();
+        var (crate, _) = RestingCrate();
+        var zone = Box(engine.ActiveScene, "Zone", new Vector3(0f, 0.6f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        Listen(zone, log);
+        var gate = Box(engine.ActiveScene, "Gate", new Vector3(10f, 0.6f, 0f), new Vector3(1f, 3f, 3f), trigger: true);
+        Listen(gate, log);
+        engine.RunFixedSteps(3);
+        Assert.True(crate.IsSleeping());
+        Assert.Equal(["Zone enter Crate", "Zone stay Crate", "Zone stay Crate", "Zone stay Crate"], log.Lines.Where(l => l.StartsWith("Zone")));
+
+        gate.transform.position = new Vector3(0f, 0.6f, 0f);
+        engine.RunFrame();
+        Assert.Contains("Gate enter Crate", log.Lines);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.2f)]
+    [InlineData(0.8f, 2.3f, 2.8f)]
+    public void Bounciness_returns_part_of_an_impact(float bounciness, float lowestPeak, float highestPeak)
+    {
+        Rigidbody ball = null!;
+        engine.LoadScene(scene =>
+        {
+            Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+            var go = Sphere(scene, "Ball", new Vector3(0f, 4.5f, 0f));
+            go.GetComponent<SphereCollider>()!.material = new PhysicsMaterial { bounciness = bounciness };
+            ball = Body(go, kinematic: false, gravity: true);
+        });
+        // Falls 4 units onto the ground; 0.8 of the impact speed comes back, 0.64 of the height (2.56) less what the steps lose.
+        engine.RunFixedSteps(50);
+        float peak = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            engine.RunFrame();
+            peak = MathF.Max(peak, ball.transform.position.Y - 0.5f);
+        }
+        Assert.InRange(peak, lowestPeak, highestPeak);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 2.55f)]
+    [InlineData(0.25f, 5.1f)]
+    public void Friction_stops_a_sliding_crate_after_v_squared_over_two_mu_g(float friction, float distance)
+    {
+        Rigidbody crate = null!;
+        engine.LoadScene(scene =>
+        {
+            Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 10f)).GetComponent<BoxCollider>()!.material =
+                new PhysicsMaterial { dynamicFriction = friction };
+            var go = Box(scene, "Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+            go.GetComponent<BoxCollider>()!.material = new PhysicsMaterial { dynamicFriction = friction };
+            crate = Body(go, kinematic: false, gravity: true);
+        });
+        engine.RunFixedSteps(5);
+        crate.velocity = new Vector3(5f, 0f, 0f);
+        engine.RunFixedSteps(250);
+        Assert.InRange(crate.transform.position.X, distance * 0.95f, distance * 1.05f);
+    }
+}
