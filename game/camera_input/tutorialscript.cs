@@ -8,9 +8,6 @@ namespace Haymarket.Game;
 /// </summary>
 public sealed class tutorialscript : Behaviour
 {
-    /// <summary>The road mover's class, switched off while the overlay waits.</summary>
-    public const string RoadMover = "gerigel";
-
     public GameObject? yol;
     private readonly string tutorialolcakmı = "tutorial";
     public int tutolcakmı;
@@ -47,9 +44,6 @@ public sealed class tutorialscript : Behaviour
 
     private void SetRoadMoving(bool moving)
     {
-        if (yol == null) return;
-        var components = yol.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && b.GetType().Name == RoadMover) b.enabled = moving;
+        if (yol != null && yol.GetComponent<gerigel>() is { } mover) mover.enabled = moving;
     }
 }

@@ -17,7 +17,7 @@ public static class RigsScene
     {
         var kit = new SceneKit(scene);
         kit.Box("ground", null, new Vector3(0f, -0.6f, 0f), new Vector3(400f, 1f, 200f), Color.FromHex(0x86B86A));
-        BuildRoad(kit);
+        var road = BuildRoad(kit);
         var runner = BuildRunner(kit);
         Drone<follow>(kit, runner, "follow", Color.FromHex(0xE5616E), new Vector3(0f, 24f, -23f)).player = runner;
         Drone<follow2>(kit, runner, "follow2", Color.FromHex(0xF5C542), new Vector3(0f, 14f, -23f)).player = runner;
@@ -25,9 +25,10 @@ public static class RigsScene
         Drone<followplayerr>(kit, runner, "followplayerr", Color.FromHex(0x9B72CF), new Vector3(0f, 3f, -3f)).player = runner;
         BuildCameraRig(kit);
         BuildHint(scene);
+        BuildStartOverlay(scene, road);
     }
 
-    private static void BuildRoad(SceneKit kit)
+    private static GameObject BuildRoad(SceneKit kit)
     {
         var road = kit.Empty("road", null, new Vector3(RoadTiles * TileLength * 0.5f - 60f, 0f, 0f));
         road.AddComponent<gerigel>();
@@ -39,6 +40,7 @@ public static class RigsScene
             if (i % 3 == 0)
                 kit.Cylinder("post", road.transform, new Vector3(x, 0f, 8f), 0.5f, 3f, Color.FromHex(0xC9A27E));
         }
+        return road;
     }
 
     private static GameObject BuildRunner(SceneKit kit)
@@ -68,6 +70,17 @@ public static class RigsScene
         camera.fieldOfView = 55f;
         camera.backgroundColor = Color.FromHex(0x9FD3F0);
         rig.AddComponent<CameraMove>().mainCamera = cam;
+    }
+
+    // Game time stands still under it until the first tap after installation.
+    private static void BuildStartOverlay(Scene scene, GameObject road)
+    {
+        var ui = new UiKit(scene);
+        var overlay = ui.Canvas("tap to start", sortingOrder: 5);
+        overlay.AddComponent<RectTransform>().Stretch();
+        ui.Image("shade", overlay.transform, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), new Color(0f, 0f, 0f, 0.4f), SpriteShape.Rect);
+        ui.Text("caption", overlay.transform, UiKit.Center, new Vector2(0f, 80f), new Vector2(900f, 140f), "TAP TO START", 96f, Color.white);
+        overlay.AddComponent<tutorialscript>().yol = road;
     }
 
     private static void BuildHint(Scene scene)

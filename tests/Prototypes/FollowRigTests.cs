@@ -67,11 +67,46 @@ public class FollowRigTests
         Assert.Equal(-25.9f, moved.position.Z, 2);
     }
 
+    private static Engine Started()
+    {
+        // Past the tap-to-start overlay: it was dismissed in an earlier session.
+        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("rigs"), Store = new InMemorySettingsStore([new("tutorial", 0)]), Log = _ => { } });
+        engine.LoadScene(0);
+        return engine;
+    }
+
+    [Fact]
+    public void AFirstStartWaitsForATapWithTheRoadStillAndTheNextStartDoesNot()
+    {
+        var store = new InMemorySettingsStore();
+        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("rigs"), Store = store, Log = _ => { } });
+        engine.LoadScene(0);
+        var road = engine.ActiveScene.Find("road")!.transform;
+        // The overlay starts in the first frame, after that frame's one step: from then on time stands still.
+        engine.RunFrame();
+        var start = road.position.X;
+        for (var i = 0; i < 20; i++) engine.RunFrame();
+        Assert.Equal(1, engine.Time.FixedStepCount);
+        Assert.Equal(start, road.position.X);
+
+        engine.Input.Press(new Vector2(270f, 480f));
+        engine.RunFrame();
+        engine.Input.Release();
+        engine.RunFixedSteps(10);
+        Assert.True(road.position.X < start);
+        Assert.Null(engine.ActiveScene.Find("tap to start"));
+        Assert.Equal(0, store.Read("tutorial", 1));
+
+        var next = new Engine(new EngineOptions { Profile = BuildProfiles.Get("rigs"), Store = store, Log = _ => { } });
+        next.LoadScene(0);
+        next.RunFixedSteps(5);
+        Assert.Null(next.ActiveScene.Find("tap to start"));
+    }
+
     [Fact]
     public void TheDemoRigStartsLookingBackAndSwitchesViewsByKey()
     {
-        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("rigs"), Log = _ => { } });
-        engine.LoadScene(0);
+        var engine = Started();
         engine.RunFrame();
         var rig = engine.ActiveScene.Find("camera rig")!.transform;
         var cam = engine.ActiveScene.Find("camera")!.transform;
@@ -96,8 +131,7 @@ public class FollowRigTests
     [Fact]
     public void TheRoadSlidesFourTenthsOfAUnitEachStep()
     {
-        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("rigs"), Log = _ => { } });
-        engine.LoadScene(0);
+        var engine = Started();
         var road = engine.ActiveScene.Find("road")!.transform;
         var start = road.position;
         engine.RunFixedSteps(10);
