@@ -19,11 +19,12 @@ internal sealed partial class MarketScene
     private void BuildCraftingStations()
     {
         // Milk to cheese; cheese to eggs; wheat (level 2: eggs) to bread (level 2: the four-part loaf).
-        cheeseMachine = BuildStation("makinee", MarketPlan.CheeseMachine, "suttenyumurtacraftalanı11", "suttenyumurtacraftalanı22",
+        // Each station stands on the floor of its area, so it shows (and draws workers) once that area is bought.
+        cheeseMachine = BuildStation("makinee", hub.alan2, MarketPlan.CheeseMachine, "suttenyumurtacraftalanı11", "suttenyumurtacraftalanı22",
             "MILK > CHEESE", new PileScales(2.5f, 4.5f), MachineModel);
-        var chicken = BuildStation("tavukk", MarketPlan.ChickenStation, "suttenyumurtacraftalanı", "suttenyumurtacraftalanı2",
+        var chicken = BuildStation("tavukk", hub.alan3, MarketPlan.ChickenStation, "suttenyumurtacraftalanı", "suttenyumurtacraftalanı2",
             "CHEESE > EGGS", new PileScales(4.5f, 6f), ChickenModel);
-        var windmill = BuildStation("yeldegirmenii", MarketPlan.Windmill, "suttenyumurtacraftalanı3", "suttenyumurtacraftalanı33",
+        var windmill = BuildStation("yeldegirmenii", hub.alan4, MarketPlan.Windmill, "suttenyumurtacraftalanı3", "suttenyumurtacraftalanı33",
             level == 2 ? "EGGS > BREAD" : "WHEAT > BREAD", new PileScales(level == 2 ? 1.8f : 12f, 3f), WindmillModel);
 
         var peck = Motion.Sway(Vector3.Zero, Vector3.UnitX, 25f, 0.4f, loop: true, "peck", [2, 2, 1]);
@@ -55,9 +56,9 @@ internal sealed partial class MarketScene
         hub.suttenyumurtacraftalanı33 = windmill.transform.GetChild(craft.OutputArea).gameObject;
     }
 
-    private GameObject BuildStation(string name, Vector3 place, string inputName, string outputName, string sign, PileScales piles, Action<Transform, Transform> buildModel)
+    private GameObject BuildStation(string name, GameObject? area, Vector3 place, string inputName, string outputName, string sign, PileScales piles, Action<Transform, Transform> buildModel)
     {
-        var station = kit.Empty(name, null, place);
+        var station = kit.EmptyAt(name, area?.transform, place);
         StationZone(station.transform, inputName, new Vector3(4f, 0f, 11f), piles.Input, look.Pad);
         StationZone(station.transform, outputName, new Vector3(4f, 0f, -11f), piles.Output, MarketColors.Gold);
         var body = kit.Empty("model", station.transform, new Vector3(-3f, 0f, 0f));

@@ -228,7 +228,8 @@ public class MarketSceneTests
         var names = new[] { "makinee", "tavukk", "yeldegirmenii" };
         for (int s = 0; s < names.Length; s++)
         {
-            var station = scene.Find(names[s])!;
+            // Stations wait, hidden, on the floors of areas not bought yet.
+            var station = scene.FindAll(names[s])[0];
             Assert.Same(inputs[s], Child(station, 0));
             Assert.Same(outputs[s], Child(station, 1));
             foreach (int zone in new[] { 0, 1 })
@@ -242,8 +243,8 @@ public class MarketSceneTests
             Assert.NotNull(Child(station, 14, 3).GetComponent<ParticleSystem>());
             Assert.NotNull(Child(station, 14, 4).GetComponent<Animation>());
         }
-        Assert.NotNull(scene.Find("tavukk")!.GetComponent<Animator>());
-        Assert.NotNull(Child(scene.Find("yeldegirmenii")!, 14).GetComponent<Animation>());
+        Assert.NotNull(scene.FindAll("tavukk")[0].GetComponent<Animator>());
+        Assert.NotNull(Child(scene.FindAll("yeldegirmenii")[0], 14).GetComponent<Animation>());
     }
 
     [Theory, MemberData(nameof(Levels))]

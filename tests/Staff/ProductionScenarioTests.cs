@@ -27,6 +27,7 @@ public class ProductionScenarioTests
         var carried = new int[3];
         var trips = new int[3];
         var milkSeenCarried = false;
+        var farthest = float.MaxValue;
         int objectsAtOneMinute = 0;
         int mostObjects = 0;
 
@@ -45,6 +46,7 @@ public class ProductionScenarioTests
                 if (now < carried[w]) trips[w]++;
                 milkSeenCarried |= now > 0 && workers[w].canta!.transform.GetChild(0).childCount == GoodKinds.Milk;
                 carried[w] = now;
+                farthest = Math.Min(farthest, workers[w].transform.position.Z);
             }
             if (step == TwoGameMinutes / 2) objectsAtOneMinute = FarmObjects(m);
             if (step > TwoGameMinutes / 2) mostObjects = Math.Max(mostObjects, FarmObjects(m));
@@ -52,6 +54,8 @@ public class ProductionScenarioTests
         }
 
         Assert.True(milkSeenCarried, "workers carried milk");
+        // Area 2 (and its cheese machine) is not bought: no worker crosses the fence at z 31.7 into it.
+        Assert.True(farthest > 31.7f, $"a worker walked to z {farthest}, past the bought areas");
         for (int w = 0; w < 3; w++) Assert.True(trips[w] >= 3, $"worker {w + 1} unloaded {trips[w]} times: {string.Join(", ", trips)}");
         // Shelf 0 holds the fewest: a worker takes it only when no other has more room.
         for (int i = 1; i < 4; i++) Assert.True(stocked[i] >= 1, $"shelf {i} got {stocked[i]} goods: {string.Join(", ", stocked)}");
