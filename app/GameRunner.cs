@@ -82,6 +82,8 @@ public sealed class GameRunner
             Ads = new InstantAdNetwork { ShowSeconds = view is null ? 0 : DesktopAdvertSeconds },
             Haptics = new CountingHaptics(),
             Log = Log,
+            ViewWidth = options.StartView.Width,
+            ViewHeight = options.StartView.Height,
         });
         // The run is single-threaded: this thread's count leaves out whatever else the process does.
         var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -90,6 +92,7 @@ public sealed class GameRunner
         try
         {
             engine.LoadScene(options.Scene);
+            engine.CompleteStartUp();
             var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
             loop.Run();
             screenshotFailed = loop.ScreenshotFailed;
@@ -131,7 +134,7 @@ public sealed class GameRunner
         var view = viewFactory();
         // Multisampling would make a screenshot depend on the GPU.
         var msaa = options.ScreenshotPath is null && PlayerSettings.Msaa(store);
-        if (view.TryOpen(new ViewOptions(options.Window, options.Fullscreen, msaa, Notice: notice), out var error))
+        if (view.TryOpen(new ViewOptions(options.WindowToOpen, options.Fullscreen, msaa, Notice: notice), out var error))
             return view;
         view.Dispose();
         throw new BadInputException(error);

@@ -25,6 +25,13 @@ public sealed class PauseMenu
         (PauseChoice.Quit, "Quit"),
     ];
 
+    /// <summary>An item's text as the menu shows it now: the sound item says whether sound is on.</summary>
+    public static string LabelOf(PauseChoice choice, bool soundOn) => choice switch
+    {
+        PauseChoice.ToggleSound => soundOn ? "Sound: on" : "Sound: off",
+        _ => Items.First(item => item.Choice == choice).Label,
+    };
+
     public bool IsOpen { get; private set; }
 
     public int Selected { get; private set; }

@@ -4,22 +4,43 @@ using Haymarket.Render;
 
 namespace Haymarket.App;
 
+/// <summary>
+/// A portrait panel laid out in 540×960 units, scaled to fit the view and centred in it, so the
+/// window's own cards keep their proportions in any window shape.
+/// </summary>
+internal readonly record struct PanelSpace(Vector2 View)
+{
+    public float Scale => MathF.Min(View.X / LogicalView.Width, View.Y / LogicalView.Height);
+
+    public Vector2 Offset => (View - LogicalView.Size * Scale) * 0.5f;
+
+    public RectF Whole => new(0, 0, View.X, View.Y);
+
+    public Vector2 Map(Vector2 p) => Offset + p * Scale;
+
+    public RectF Map(RectF r) => new(Offset.X + r.X * Scale, Offset.Y + r.Y * Scale, r.Width * Scale, r.Height * Scale);
+
+    public float Size(float units) => units * Scale;
+
+    public Vector2 Unmap(Vector2 viewPixel) => (viewPixel - Offset) / Scale;
+}
+
 /// <summary>The stand-in advert: a full-view card with a close button; game time is frozen under it.</summary>
 internal static class AdOverlay
 {
     public static readonly RectF Card = new(40, 220, 460, 520);
     public static readonly RectF CloseButton = new(170, 640, 200, 64);
 
-    public static void Draw(SceneRenderer r)
+    public static void Draw(SceneRenderer r, PanelSpace p)
     {
-        r.Ui.AddRect(new RectF(0, 0, 540, 960), new Color4(0, 0, 0, 0.72f));
-        r.Ui.AddRoundedRect(Card, 24, new Color4(0.98f, 0.95f, 0.86f));
-        r.Ui.AddRoundedRect(CloseButton, 18, new Color4(0.85f, 0.33f, 0.26f));
+        r.Ui.AddRect(p.Whole, new Color4(0, 0, 0, 0.72f));
+        r.Ui.AddRoundedRect(p.Map(Card), p.Size(24), new Color4(0.98f, 0.95f, 0.86f));
+        r.Ui.AddRoundedRect(p.Map(CloseButton), p.Size(18), new Color4(0.85f, 0.33f, 0.26f));
         r.Ui.Flush();
-        r.Text.AddScreenText(new Vector2(270, 300), "Advertisement", 44, new Color4(0.3f, 0.2f, 0.1f), TextAnchor.TopCenter);
-        r.Text.AddScreenText(new Vector2(270, 420), "Fresh milk, every day!", 30, new Color4(0.35f, 0.45f, 0.2f), TextAnchor.TopCenter);
-        r.Text.AddScreenText(new Vector2(270, 480), "(closes by itself)", 22, new Color4(0.5f, 0.45f, 0.4f), TextAnchor.TopCenter);
-        r.Text.AddScreenText(CloseButton.Center, "Close", 30, Color4.White, TextAnchor.Center);
+        r.Text.AddScreenText(p.Map(new Vector2(270, 300)), "Advertisement", p.Size(44), new Color4(0.3f, 0.2f, 0.1f), TextAnchor.TopCenter);
+        r.Text.AddScreenText(p.Map(new Vector2(270, 420)), "Fresh milk, every day!", p.Size(30), new Color4(0.35f, 0.45f, 0.2f), TextAnchor.TopCenter);
+        r.Text.AddScreenText(p.Map(new Vector2(270, 480)), "(closes by itself)", p.Size(22), new Color4(0.5f, 0.45f, 0.4f), TextAnchor.TopCenter);
+        r.Text.AddScreenText(p.Map(CloseButton.Center), "Close", p.Size(30), Color4.White, TextAnchor.Center);
         r.Text.Flush(default);
     }
 
@@ -30,11 +51,12 @@ internal static class AdOverlay
 /// <summary>A one-line message along the top of the view (a save file kept aside, for instance).</summary>
 internal static class NoticeBar
 {
-    public static void Draw(SceneRenderer r, string text)
+    public static void Draw(SceneRenderer r, PanelSpace p, string text)
     {
-        r.Ui.AddRect(new RectF(0, 0, 540, 44), new Color4(0.12f, 0.12f, 0.14f, 0.85f));
+        float height = p.Size(44);
+        r.Ui.AddRect(new RectF(0, 0, p.View.X, height), new Color4(0.12f, 0.12f, 0.14f, 0.85f));
         r.Ui.Flush();
-        r.Text.AddScreenText(new Vector2(270, 22), text, 16, new Color4(1f, 0.9f, 0.6f), TextAnchor.Center);
+        r.Text.AddScreenText(new Vector2(p.View.X * 0.5f, height * 0.5f), text, p.Size(16), new Color4(1f, 0.9f, 0.6f), TextAnchor.Center);
         r.Text.Flush(default);
     }
 }
@@ -46,25 +68,26 @@ internal static class PauseOverlay
 
     public static RectF ItemRect(int i) => new(Left, Top + i * (ItemHeight + 14), Width, ItemHeight);
 
-    public static int? ItemAt(Vector2 p)
+    public static int? ItemAt(PanelSpace space, Vector2 viewPixel)
     {
+        var p = space.Unmap(viewPixel);
         for (int i = 0; i < PauseMenu.Items.Count; i++)
             if (ItemRect(i).Contains(p)) return i;
         return null;
     }
 
-    public static void Draw(SceneRenderer r, PauseMenu menu)
+    public static void Draw(SceneRenderer r, PanelSpace p, PauseMenu menu, Func<PauseChoice, string> label)
     {
-        r.Ui.AddRect(new RectF(0, 0, 540, 960), new Color4(0, 0, 0, 0.55f));
+        r.Ui.AddRect(p.Whole, new Color4(0, 0, 0, 0.55f));
         for (int i = 0; i < PauseMenu.Items.Count; i++)
         {
             var color = i == menu.Selected ? new Color4(0.96f, 0.76f, 0.25f) : new Color4(0.92f, 0.9f, 0.84f);
-            r.Ui.AddRoundedRect(ItemRect(i), 20, color);
+            r.Ui.AddRoundedRect(p.Map(ItemRect(i)), p.Size(20), color);
         }
         r.Ui.Flush();
-        r.Text.AddScreenText(new Vector2(270, 280), "Paused", 52, Color4.White, TextAnchor.TopCenter);
+        r.Text.AddScreenText(p.Map(new Vector2(270, 280)), "Paused", p.Size(52), Color4.White, TextAnchor.TopCenter);
         for (int i = 0; i < PauseMenu.Items.Count; i++)
-            r.Text.AddScreenText(ItemRect(i).Center, PauseMenu.Items[i].Label, 32, new Color4(0.25f, 0.18f, 0.1f), TextAnchor.Center);
+            r.Text.AddScreenText(p.Map(ItemRect(i).Center), label(PauseMenu.Items[i].Choice), p.Size(32), new Color4(0.25f, 0.18f, 0.1f), TextAnchor.Center);
         r.Text.Flush(default);
     }
 }

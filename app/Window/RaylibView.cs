@@ -75,7 +75,7 @@ public sealed class RaylibView : IGameView
         if (hooked?.Ads is InstantAdNetwork { IsShowing: true } ads)
         {
             // The advert covers the game: a click anywhere on its close button ends it.
-            if (raw.IsDown(PointerButtons.Primary) && AdOverlay.CloseButton.Contains(raw.Pointer)) ads.CloseShowing();
+            if (raw.IsDown(PointerButtons.Primary) && AdOverlay.CloseButton.Contains(Panel.Unmap(raw.Pointer))) ads.CloseShowing();
             last = raw;
             return;
         }
@@ -96,7 +96,7 @@ public sealed class RaylibView : IGameView
     {
         var raw = InputSampler.Sample(Window.Letterbox);
         int move = raw.IsDown(InputKeys.Up) || raw.IsDown(InputKeys.W) ? -1 : raw.IsDown(InputKeys.Down) || raw.IsDown(InputKeys.S) ? 1 : 0;
-        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(raw.Pointer) : null;
+        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(Panel, raw.Pointer) : null;
         last = raw;
         return new MenuInput(move, raw.IsDown(InputKeys.Enter) || raw.IsDown(InputKeys.Space), raw.IsDown(InputKeys.Escape), clicked);
     }
@@ -108,10 +108,17 @@ public sealed class RaylibView : IGameView
         lastFrameSeconds = Window.FrameSeconds;
         r.CameraNudge = pulseLeft > 0 ? new Vector3(MathF.Sin((float)pulseLeft * 180f) * 0.25f, 0, 0) : Vector3.Zero;
         Window.BeginFrame(SceneRenderer.Background(engine));
+        // The game lays out its UI and aims its camera for the window as it is now.
+        var view = Window.ViewSize;
+        engine.Input.SetViewSize((int)view.X, (int)view.Y);
         r.Draw(engine);
-        if (engine.Ads.IsShowing) AdOverlay.Draw(r);
-        if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, notice);
-        if (menu.IsOpen) PauseOverlay.Draw(r, menu);
+        if (engine.Ads.IsShowing) AdOverlay.Draw(r, Panel);
+        if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, Panel, notice);
+        if (menu.IsOpen)
+        {
+            bool soundOn = !AudioBus.For(engine).Muted;
+            PauseOverlay.Draw(r, Panel, menu, choice => PauseMenu.LabelOf(choice, soundOn));
+        }
     }
 
     public bool Capture(string path) => Screenshot.Capture(Path.GetFullPath(path));
@@ -131,6 +138,8 @@ public sealed class RaylibView : IGameView
     }
 
     private GameWindow Window => window ?? throw new InvalidOperationException("the window is not open");
+
+    private PanelSpace Panel => new(Window.ViewSize);
 
     /// <summary>Listens to the engine's sounds and haptic pulses once per engine.</summary>
     private void Hook(Engine engine)

@@ -42,7 +42,7 @@ public class AppScreenshotTests
         try
         {
             var png = Path.Combine(dir.FullName, "sandbox.png");
-            var (code, error) = RunApp($"--build sandbox --store \"{Path.Combine(dir.FullName, "s.db")}\" --screenshot \"{png}\" --frames 30");
+            var (code, error) = RunApp($"--build sandbox --store \"{Path.Combine(dir.FullName, "s.db")}\" --window 540x960 --screenshot \"{png}\" --frames 30");
             Assert.True(code == 0, $"exit {code}: {error}");
             var image = CapturedImage.Load(png);
             Assert.Equal((540, 960), (image.Width, image.Height));

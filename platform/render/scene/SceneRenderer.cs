@@ -36,7 +36,7 @@ public sealed class SceneRenderer : IDisposable
         var cam = engine.Scenery.MainCamera;
         if (cam is null) return null;
         var t = cam.transform;
-        return new Camera3(t.position + nudge, t.rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane);
+        return new Camera3(t.position + nudge, t.rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane) { ViewSize = cam.ViewSize };
     }
 
     /// <summary>Draws the whole scene into the view; call between the window's BeginFrame and EndFrame.</summary>
@@ -49,15 +49,19 @@ public sealed class SceneRenderer : IDisposable
             batch.Draw(cam);
             worldTexts.Clear();
             engine.Ui.CollectWorldTexts(worldTexts);
+            float scale = LabelScale(cam.ViewSize);
             foreach (var w in worldTexts)
             {
                 Color4? plate = w.PlateColor.a > 0f ? ToColor4(w.PlateColor) : null;
-                text.AddWorldLabel(w.Position, w.Text, w.FontSizePx, ToColor4(w.Color), plate);
+                text.AddWorldLabel(w.Position, w.Text, w.FontSizePx * scale, ToColor4(w.Color), plate);
             }
             text.Flush(cam);
         }
         DrawUi(engine, camera ?? default);
     }
+
+    /// <summary>World labels are sized for the portrait view; a bigger window scales them as it scales the UI.</summary>
+    public static float LabelScale(Vector2 view) => MathF.Min(view.X / LogicalView.Width, view.Y / LogicalView.Height);
 
     private void CollectWorld(Engine engine)
     {
