@@ -7,7 +7,7 @@ public static class GameSound
 {
     public const string SettingKey = "sound";
 
-    public static bool IsOn(ISettingsStore store) => store.ReadSetting(SettingKey) != "off";
+    public static bool IsOn(ISettingsStore store) => PlayerSettings.IsOn(store.ReadSetting(SettingKey), defaultValue: true);
 
     /// <summary>Applies the stored choice to a new engine.</summary>
     public static void Apply(Engine engine) => AudioBus.For(engine).Muted = !IsOn(engine.Store);

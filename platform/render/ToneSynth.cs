@@ -14,11 +14,14 @@ public sealed unsafe class ToneSynth : IDisposable
     public ToneSynth()
     {
         RaylibLog.Install();
-        Raylib.InitAudioDevice();
-        IsAvailable = Raylib.IsAudioDeviceReady();
+        IsAvailable = QuietStderr.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
         if (!IsAvailable)
         {
-            Console.Error.WriteLine("warning: no audio device; sound is off");
+            Console.Error.WriteLine(NoDeviceLine);
             return;
         }
 
@@ -29,6 +32,9 @@ public sealed unsafe class ToneSynth : IDisposable
             sounds[(int)kind] = Load(ToneWaves.Generate(kind));
         }
     }
+
+    /// <summary>All the game says when there is no sound card.</summary>
+    public const string NoDeviceLine = "no audio device: sound off";
 
     public bool IsAvailable { get; }
 

@@ -75,12 +75,14 @@ internal sealed partial class MarketScene
 
     private void BuildBalanceBar(Transform canvas)
     {
-        var bar = ui.Image("parapaneli", canvas, UiKit.Top, new Vector2(0f, -90f), new Vector2(460f, 120f), MarketColors.Plate);
+        // In the top-left corner, with the level under it: the gate at the top centre, where the
+        // customers come in, stays in view.
+        var bar = ui.Image("parapaneli", canvas, UiKit.TopLeft, new Vector2(250f, -85f), new Vector2(420f, 110f), MarketColors.Plate);
         bar.GetComponent<Image>()!.raycastTarget = false;
         ui.Image("altin", bar.transform, UiKit.Left, new Vector2(70f, 0f), new Vector2(84f, 84f), MarketColors.Gold, SpriteShape.Circle).GetComponent<Image>()!.raycastTarget = false;
         ui.Text("dolar", bar.transform, UiKit.Left, new Vector2(70f, 0f), new Vector2(84f, 84f), "$", 56f, MarketColors.TextDark);
         hub.txttxtpara = ui.Text("txttxtpara", bar.transform, UiKit.Center, new Vector2(50f, 0f), new Vector2(300f, 100f), "0", 68f, MarketColors.Text, TextAnchor.MiddleLeft);
-        ui.Text("seviye", canvas, UiKit.TopLeft, new Vector2(130f, -90f), new Vector2(220f, 80f), "LEVEL " + level, 40f, MarketColors.Text);
+        ui.Text("seviye", canvas, UiKit.TopLeft, new Vector2(150f, -180f), new Vector2(220f, 60f), "LEVEL " + level, 40f, MarketColors.Text);
     }
 
     private void BuildUpgradePanel(Transform canvas)

@@ -17,7 +17,7 @@ public sealed class InputSamplerTests(RenderWindow render)
     {
         if (render.Unavailable is { } reason)
         {
-            Assert.Skip(reason);
+            Skips.Because(reason);
         }
 
         var input = await render.RunAsync(p =>

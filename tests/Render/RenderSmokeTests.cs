@@ -118,7 +118,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
     {
         if (render.Unavailable is { } reason)
         {
-            Assert.Skip(reason);
+            Skips.Because(reason);
         }
     }
 
