@@ -107,16 +107,3 @@ internal static class KeyMap
         (InputKeys.F12, Key.F12), (InputKeys.Enter, Key.Enter), (InputKeys.R, Key.R), (InputKeys.P, Key.P),
     ];
 }
-
-/// <summary>Picks the synthesised tone closest to what a clip is for.</summary>
-internal static class ToneFor
-{
-    public static ToneKind Clip(AudioClip clip)
-    {
-        var n = clip.name;
-        if (n.Contains("coin", StringComparison.OrdinalIgnoreCase) || n.Contains("money", StringComparison.OrdinalIgnoreCase)) return ToneKind.Coin;
-        if (n.Contains("buy", StringComparison.OrdinalIgnoreCase) || n.Contains("open", StringComparison.OrdinalIgnoreCase)) return ToneKind.Buy;
-        if (n.Contains("error", StringComparison.OrdinalIgnoreCase)) return ToneKind.Error;
-        return ToneKind.Pickup;
-    }
-}

@@ -20,6 +20,7 @@ public sealed class RaylibView : IGameView
     private Engine? hooked;
     private float lastFrameSeconds;
     private bool focused = true;
+    private bool wasMuted;
 
     public bool CloseRequested => window?.CloseRequested ?? true;
 
@@ -104,6 +105,7 @@ public sealed class RaylibView : IGameView
     public void Draw(Engine engine, PauseMenu menu)
     {
         Hook(engine);
+        KeepSound(engine);
         var r = renderer!;
         lastFrameSeconds = Window.FrameSeconds;
         r.CameraNudge = pulseLeft > 0 ? new Vector3(MathF.Sin((float)pulseLeft * 180f) * 0.25f, 0, 0) : Vector3.Zero;
@@ -146,16 +148,26 @@ public sealed class RaylibView : IGameView
     {
         if (ReferenceEquals(hooked, engine)) return;
         hooked = engine;
-        AudioBus.For(engine).Played += play => synth?.Play(ToneFor.Clip(play.Clip));
-        // On the desktop a haptic pulse is a small shake of the view and a soft click.
-        if (engine.Haptics is CountingHaptics h)
-        {
-            h.Pulsed += () =>
-            {
-                pulseLeft = PulseSeconds;
-                if (!AudioBus.For(engine).Muted) synth?.Play(ToneKind.Pickup);
-            };
-        }
+        var bus = AudioBus.For(engine);
+        bus.Played += play => synth?.Play(play.Clip, play.Volume, play.Loop, play.Source);
+        bus.Stopped += source => synth?.Stop(source);
+        // On the desktop a haptic pulse is a small shake of the view; the event's own sound says the rest.
+        if (engine.Haptics is CountingHaptics h) h.Pulsed += () => pulseLeft = PulseSeconds;
         GameSound.Apply(engine);
+        if (synth is not null)
+        {
+            synth.EffectVolume = GameSound.EffectVolume(engine.Store);
+            synth.MusicVolume = GameSound.MusicVolume(engine.Store);
+        }
+    }
+
+    /// <summary>Once a frame: loops go on, and switching sound off silences what still plays.</summary>
+    private void KeepSound(Engine engine)
+    {
+        if (synth is null) return;
+        bool muted = AudioBus.For(engine).Muted;
+        if (muted && !wasMuted) synth.StopAll();
+        wasMuted = muted;
+        synth.Update();
     }
 }

@@ -52,5 +52,6 @@ internal sealed partial class MarketScene
         BuildTutorial();
         BuildInterface();
         BuildScenery();
+        BuildFeedback();
     }
 }
