@@ -23,6 +23,12 @@ public sealed class SceneRenderer : IDisposable
 
     public TextPainter Text => text;
 
+    /// <summary>Skip what the camera cannot see and cut small round shapes coarsely (on unless a benchmark compares).</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>What the last frame's 3D pass drew.</summary>
+    public DrawStats LastDraw => batch.LastDraw;
+
     public UiPainter Ui => ui;
 
     public static Color4 ToColor4(Color c) => new(c.r, c.g, c.b, c.a);
@@ -45,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
         var camera = CameraOf(engine, CameraNudge);
         if (camera is { } cam)
         {
+            if (Culling) batch.CullFor(cam);
             CollectWorld(engine);
             batch.Draw(cam);
             worldTexts.Clear();
