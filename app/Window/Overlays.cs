@@ -92,6 +92,56 @@ internal static class PauseOverlay
     }
 }
 
+/// <summary>The pause menu from the keyboard, the mouse or a gamepad (d-pad or stick, A to choose, B or Start to go back).</summary>
+public static class MenuControls
+{
+    private const float Half = 0.5f;
+
+    public static MenuInput Read(in RawInput raw, in RawInput before, int? clicked)
+    {
+        int move = raw.IsDown(InputKeys.Up | InputKeys.W | InputKeys.PadUp) ? -1
+            : raw.IsDown(InputKeys.Down | InputKeys.S | InputKeys.PadDown) ? 1
+            : StickFlick(raw.Stick.Y, before.Stick.Y);
+        bool confirm = raw.IsDown(InputKeys.Enter | InputKeys.Space | InputKeys.PadA);
+        bool back = raw.IsDown(InputKeys.Escape | InputKeys.PadB | InputKeys.PadStart);
+        return new MenuInput(move, confirm, back, clicked);
+    }
+
+    /// <summary>A stick pushed past half way up or down moves the selection once.</summary>
+    private static int StickFlick(float y, float before)
+    {
+        if (y > Half && before <= Half) return -1;
+        if (y < -Half && before >= -Half) return 1;
+        return 0;
+    }
+}
+
+/// <summary>The gamepad's left stick steers as a finger on the joystick would, and lets go when it is centred.</summary>
+public sealed class StickSteering
+{
+    // Smaller stick changes than this are not worth an event (a recording would fill with them).
+    private const float Step = 0.05f;
+
+    private Vector2 sent;
+
+    public void Feed(IInputSink input, Vector2 stick)
+    {
+        if (stick == Vector2.Zero)
+        {
+            if (sent != Vector2.Zero) input.Release();
+        }
+        else if (Vector2.DistanceSquared(stick, sent) > Step * Step)
+        {
+            input.SetJoystick(stick);
+        }
+        else
+        {
+            return;
+        }
+        sent = stick;
+    }
+}
+
 /// <summary>Which window keys reach the game held (steering) and which as one-frame presses.</summary>
 internal static class KeyMap
 {
@@ -105,5 +155,9 @@ internal static class KeyMap
     [
         (InputKeys.Space, Key.Space), (InputKeys.M, Key.M), (InputKeys.Escape, Key.Escape), (InputKeys.F11, Key.F11),
         (InputKeys.F12, Key.F12), (InputKeys.Enter, Key.Enter), (InputKeys.R, Key.R), (InputKeys.P, Key.P),
+        (InputKeys.PadUp, Key.PadUp), (InputKeys.PadDown, Key.PadDown), (InputKeys.PadLeft, Key.PadLeft), (InputKeys.PadRight, Key.PadRight),
+        (InputKeys.PadA, Key.PadA), (InputKeys.PadB, Key.PadB),
+        // Start pauses, as Esc does.
+        (InputKeys.PadStart, Key.Escape),
     ];
 }

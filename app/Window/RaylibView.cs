@@ -21,6 +21,7 @@ public sealed class RaylibView : IGameView
     private float lastFrameSeconds;
     private bool focused = true;
     private bool wasMuted;
+    private readonly StickSteering stick = new();
 
     public bool CloseRequested => window?.CloseRequested ?? true;
 
@@ -90,16 +91,17 @@ public sealed class RaylibView : IGameView
         }
         foreach (var (flag, key) in KeyMap.Pressed)
             if (raw.IsDown(flag)) input.KeyDown(key);
+        stick.Feed(input, raw.Stick);
         last = raw;
     }
 
     public MenuInput ReadMenuInput(PauseMenu menu)
     {
         var raw = InputSampler.Sample(Window.Letterbox);
-        int move = raw.IsDown(InputKeys.Up) || raw.IsDown(InputKeys.W) ? -1 : raw.IsDown(InputKeys.Down) || raw.IsDown(InputKeys.S) ? 1 : 0;
         int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(Panel, raw.Pointer) : null;
+        var input = MenuControls.Read(raw, last, clicked);
         last = raw;
-        return new MenuInput(move, raw.IsDown(InputKeys.Enter) || raw.IsDown(InputKeys.Space), raw.IsDown(InputKeys.Escape), clicked);
+        return input;
     }
 
     public void Draw(Engine engine, PauseMenu menu)

@@ -18,7 +18,7 @@ public sealed class InputState
     /// <summary>A queued event; <c>Flag</c> is the secondary button's state, or marks a joystick press.</summary>
     private readonly record struct Pending(EventKind Kind, Vector2 Position, Key Key, bool Flag);
 
-    private const int KeyCount = (int)Key.F12 + 1;
+    private const int KeyCount = (int)Key.PadB + 1;
     private readonly Queue<Pending> queue = new();
     private readonly bool[] keysDown = new bool[KeyCount];
     private readonly bool[] keysHeld = new bool[KeyCount];

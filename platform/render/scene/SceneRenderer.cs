@@ -164,6 +164,18 @@ public sealed class SceneRenderer : IDisposable
         }
         if (shapesPending) ui.Flush();
         if (textPending) text.Flush(camera);
+        if (engine.Ui.FocusedButton is not null) DrawFocus(engine.Ui.FocusedRect);
+    }
+
+    private static readonly Color4 FocusColor = new(1f, 0.85f, 0.2f);
+
+    /// <summary>The gamepad's focus: a bright ring just outside the button.</summary>
+    private void DrawFocus(ViewRect r)
+    {
+        float grow = MathF.Max(3f, r.height * 0.08f);
+        var rect = new RectF(r.x - grow, r.y - grow, r.width + grow * 2f, r.height + grow * 2f);
+        ui.AddOutline(rect, MathF.Max(3f, grow * 0.8f), FocusColor, radius: MathF.Min(rect.Height * 0.3f, 24f));
+        ui.Flush();
     }
 
     private static Vector2 Anchor(RectF r, TextAnchor a)
