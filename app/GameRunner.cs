@@ -134,7 +134,8 @@ public sealed class GameRunner
         var view = viewFactory();
         // Multisampling would make a screenshot depend on the GPU.
         var msaa = options.ScreenshotPath is null && PlayerSettings.Msaa(store);
-        if (view.TryOpen(new ViewOptions(options.WindowToOpen, options.Fullscreen, msaa, Notice: notice), out var error))
+        double? fixedFrame = options.ScreenshotPath is null ? null : GameLoop.ScreenshotFrameSeconds;
+        if (view.TryOpen(new ViewOptions(options.WindowToOpen, options.Fullscreen, msaa, Notice: notice, FixedFrameSeconds: fixedFrame), out var error))
             return view;
         view.Dispose();
         throw new BadInputException(error);

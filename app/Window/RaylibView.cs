@@ -19,6 +19,7 @@ public sealed class RaylibView : IGameView
     private RawInput last;
     private Engine? hooked;
     private float lastFrameSeconds;
+    private double? fixedFrameSeconds;
     private bool focused = true;
     private bool wasMuted;
     private readonly StickSteering stick = new();
@@ -51,6 +52,7 @@ public sealed class RaylibView : IGameView
             return false;
         }
         notice = options.Notice;
+        fixedFrameSeconds = options.FixedFrameSeconds;
         noticeLeft = notice is null ? 0 : NoticeSeconds;
         error = "";
         return true;
@@ -58,7 +60,7 @@ public sealed class RaylibView : IGameView
 
     public double BeginFrame()
     {
-        double dt = lastFrameSeconds > 0 ? lastFrameSeconds : 1.0 / 60;
+        double dt = fixedFrameSeconds ?? (lastFrameSeconds > 0 ? lastFrameSeconds : 1.0 / 60);
         noticeLeft = Math.Max(0, noticeLeft - dt);
         pulseLeft = Math.Max(0, pulseLeft - dt);
         // The game saves when the window loses the focus, as a phone app does when sent to the background.

@@ -8,7 +8,7 @@ public class AppScreenshotTests
 {
     // A virtual X server started without -noreset restarts when its last client leaves; a
     // connection made in that moment fails, so a "no display" answer is tried again.
-    private static (int Code, string Error) RunApp(string args)
+    internal static (int Code, string Error) RunApp(string args)
     {
         (int Code, string Error) result = default;
         for (int attempt = 0; attempt < 3; attempt++)
