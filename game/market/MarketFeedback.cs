@@ -193,7 +193,9 @@ public sealed class MarketFeedback : Behaviour
         if (!full || hub.canta == null) return;
         var stack = hub.canta.transform;
         var top = stack.childCount > 0 ? stack.GetChild(stack.childCount - 1).position : stack.position;
-        maxSign.transform.position = new Vector3(stack.position.X, top.Y + farmerHeight * 0.3f, stack.position.Z);
+        // Over the stack and clear of the farmer's face.
+        float y = MathF.Max(top.Y + farmerHeight * 0.3f, hub.transform.position.Y + farmerHeight * 1.25f);
+        maxSign.transform.position = new Vector3(stack.position.X, y, stack.position.Z);
     }
 
     // ---- the pad pulse ------------------------------------------------------------------

@@ -15,6 +15,12 @@ public sealed class WorldText : Behaviour
 
     public bool bold;
 
+    /// <summary>
+    /// Font sizes are in pixels of the 540×960 portrait view; a view of another size scales them
+    /// as it scales the screen UI.
+    /// </summary>
+    public static float PixelScale(System.Numerics.Vector2 view) => MathF.Min(view.X / 540f, view.Y / 960f);
+
     internal override void OnAttached()
     {
         base.OnAttached();

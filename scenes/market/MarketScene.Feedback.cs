@@ -33,5 +33,16 @@ internal sealed partial class MarketScene
         var pulse = kit.Shape("satinalmadalgasi", root.transform, PrimitiveShape.Cylinder, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, MarketColors.Gold);
         pulse.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("purchase pulse", MarketColors.Gold.WithAlpha(0.6f)) { unlit = true };
         feedback.pulse = pulse;
+
+        // Every label the scene has put up so far (the feedback's own move by themselves).
+        var placement = root.AddComponent<LabelsAbovePeople>();
+        placement.hub = hub;
+        placement.personHeight = MarketPlan.FarmerHeight;
+        var standing = new List<WorldText>();
+        foreach (var go in kit.Scene.AllObjects)
+        {
+            if (go.GetComponent<WorldText>() is { } label && !go.transform.IsChildOf(root.transform)) standing.Add(label);
+        }
+        placement.labels = [.. standing];
     }
 }

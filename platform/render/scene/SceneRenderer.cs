@@ -56,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
             batch.Draw(cam);
             worldTexts.Clear();
             engine.Ui.CollectWorldTexts(worldTexts);
-            float scale = LabelScale(cam.ViewSize);
+            float scale = WorldText.PixelScale(cam.ViewSize);
             foreach (var w in worldTexts)
             {
                 Color4? plate = w.PlateColor.a > 0f ? ToColor4(w.PlateColor) : null;
@@ -67,8 +67,6 @@ public sealed class SceneRenderer : IDisposable
         DrawUi(engine, camera ?? default);
     }
 
-    /// <summary>World labels are sized for the portrait view; a bigger window scales them as it scales the UI.</summary>
-    public static float LabelScale(Vector2 view) => MathF.Min(view.X / LogicalView.Width, view.Y / LogicalView.Height);
 
     private void CollectWorld(Engine engine)
     {
