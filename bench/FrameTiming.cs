@@ -47,22 +47,29 @@ public static class FrameTiming
         window.SetTargetFps(0);
         using var renderer = new SceneRenderer { Culling = !args.Contains("--no-cull") };
         var times = new List<double>();
+        var steps = new List<double>();
         var clock = new Stopwatch();
         DrawStats drawn = default;
         for (int frame = 0; frame < 660; frame++)
         {
             clock.Restart();
             engine.RunFrame(1.0 / 60);
+            double stepped = clock.Elapsed.TotalMilliseconds;
             window.BeginFrame(SceneRenderer.Background(engine));
             renderer.Draw(engine);
             window.EndFrame();
-            if (frame >= 60) times.Add(clock.Elapsed.TotalMilliseconds);
+            if (frame >= 60)
+            {
+                times.Add(clock.Elapsed.TotalMilliseconds);
+                steps.Add(stepped);
+            }
             drawn = renderer.LastDraw;
         }
         times.Sort();
+        steps.Sort();
         int customers = engine.ActiveScene.FindObjectsOfType<halkkod>().Count;
         Console.WriteLine($"{build} scene {sceneIndex}{(full ? " (busy)" : "")}{(renderer.Culling ? "" : " (no culling)")} at {width}x{height}: median {times[times.Count / 2]:0.00} ms, " +
-            $"p99 {times[(int)(times.Count * 0.99)]:0.00} ms over {times.Count} frames; {drawn.Instances} instances in {drawn.DrawCalls} draw calls, " +
+            $"p99 {times[(int)(times.Count * 0.99)]:0.00} ms over {times.Count} frames (the game's step alone: median {steps[steps.Count / 2]:0.00} ms); {drawn.Instances} instances in {drawn.DrawCalls} draw calls, " +
             $"{drawn.Triangles} triangles, {drawn.Culled} culled; {customers} customers");
         return 0;
     }

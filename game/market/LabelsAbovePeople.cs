@@ -65,8 +65,22 @@ public sealed class LabelsAbovePeople : Behaviour
         figures.Clear();
         if (hub != null) AddHead(camera, hub.transform);
         if (hub != null && hub.kasiyer != null && hub.kasiyer.activeInHierarchy) AddHead(camera, hub.kasiyer.transform);
-        foreach (var customer in Engine.ActiveScene.FindObjectsOfType<halkkod>()) AddHead(camera, customer.transform);
-        foreach (var worker in Engine.ActiveScene.FindObjectsOfType<calisanscrpit>()) AddHead(camera, worker.transform);
+        // One pass over the scene for customers and workers, with nothing allocated.
+        var objects = Engine.ActiveScene.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.activeInHierarchy) continue;
+            var components = go.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is halkkod or calisanscrpit)
+                {
+                    AddHead(camera, go.transform);
+                    break;
+                }
+            }
+        }
     }
 
     private void AddHead(Camera camera, Transform person)
