@@ -155,6 +155,11 @@ public sealed class RaylibView : IGameView
         var bus = AudioBus.For(engine);
         bus.Played += play => synth?.Play(play.Clip, play.Volume, play.Loop, play.Source);
         bus.Stopped += source => synth?.Stop(source);
+        // The scene started before the window first drew it: loops it began then are picked up now.
+        foreach (var source in engine.ActiveScene.FindObjectsOfType<AudioSource>())
+        {
+            if (source is { loop: true, isPlaying: true, clip: { } clip } && !bus.Muted) synth?.Play(clip, source.mute ? 0f : source.volume, loop: true, source);
+        }
         // On the desktop a haptic pulse is a small shake of the view; the event's own sound says the rest.
         if (engine.Haptics is CountingHaptics h) h.Pulsed += () => pulseLeft = PulseSeconds;
         GameSound.Apply(engine);
