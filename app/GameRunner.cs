@@ -135,7 +135,9 @@ public sealed class GameRunner
         // Multisampling would make a screenshot depend on the GPU.
         var msaa = options.ScreenshotPath is null && PlayerSettings.Msaa(store);
         double? fixedFrame = options.ScreenshotPath is null ? null : GameLoop.ScreenshotFrameSeconds;
-        if (view.TryOpen(new ViewOptions(options.WindowToOpen, options.Fullscreen, msaa, Notice: notice, FixedFrameSeconds: fixedFrame), out var error))
+        // A screenshot keeps the size it was asked for, whatever the player's window mode.
+        var fullscreen = options.Fullscreen || (options.ScreenshotPath is null && PlayerSettings.Fullscreen(store));
+        if (view.TryOpen(new ViewOptions(options.WindowToOpen, fullscreen, msaa, Notice: notice, FixedFrameSeconds: fixedFrame), out var error))
             return view;
         view.Dispose();
         throw new BadInputException(error);

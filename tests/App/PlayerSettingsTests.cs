@@ -58,3 +58,19 @@ public class PlayerSettingsTests
         Assert.True(GameSound.IsOn(engine.Store));
     }
 }
+
+public class WindowModeSettingTests
+{
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("windowed", false)]
+    [InlineData("fullscreen", true)]
+    [InlineData(" Fullscreen ", true)]
+    public void The_window_mode_setting_opens_the_window_fullscreen(string? mode, bool fullscreen)
+    {
+        var store = new InMemorySettingsStore();
+        if (mode is not null) store.WriteSetting(PlayerSettings.WindowModeKey, mode);
+
+        Assert.Equal(fullscreen, PlayerSettings.Fullscreen(store));
+    }
+}
