@@ -153,7 +153,7 @@ public static class CommandLine
                 ScreenshotPath = PathValue(parsed, screenshot),
                 Frames = parsed.GetValue(frames) ?? RunOptions.DefaultFrames,
                 ReportPath = PathValue(parsed, report),
-                Window = parsed.GetValue(window) ?? WindowSize.Portrait,
+                Window = parsed.GetValue(window),
                 Fullscreen = parsed.GetValue(fullscreen),
             };
             Check(options, parsed.GetResult(frames) is { Implicit: false });
@@ -255,7 +255,7 @@ public static class CommandLine
             new("--window")
             {
                 HelpName = "WxH",
-                Description = $"window size in pixels (default {WindowSize.Portrait.Width}x{WindowSize.Portrait.Height})",
+                Description = $"window size in pixels (default {WindowSize.Desktop.Width}x{WindowSize.Desktop.Height}; a headless run's view is {WindowSize.Portrait.Width}x{WindowSize.Portrait.Height} unless given)",
                 Arity = ArgumentArity.ExactlyOne,
                 CustomParser = argument =>
                 {

@@ -92,6 +92,7 @@ public sealed class GameRunner
         try
         {
             engine.LoadScene(options.Scene);
+            engine.CompleteStartUp();
             while (true)
             {
                 var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
@@ -104,6 +105,7 @@ public sealed class GameRunner
                 storeWriteFailures += engine.StoreWriteFailures;
                 engine = CreateEngine(store, view, script, BuildProfiles.Get(next));
                 engine.LoadScene(0);
+                engine.CompleteStartUp();
             }
         }
         catch (Exception e)
@@ -135,6 +137,8 @@ public sealed class GameRunner
             Ads = new InstantAdNetwork { ShowSeconds = windowTimed ? DesktopAdvertSeconds : 0, LoadSeconds = windowTimed ? DesktopAdvertLoadSeconds : 0 },
             Haptics = new CountingHaptics(),
             Log = Log,
+            ViewWidth = options.StartView.Width,
+            ViewHeight = options.StartView.Height,
         });
     }
 
@@ -162,7 +166,10 @@ public sealed class GameRunner
         var view = viewFactory();
         // Multisampling would make a screenshot depend on the GPU.
         var msaa = options.ScreenshotPath is null && PlayerSettings.Msaa(store);
-        if (view.TryOpen(new ViewOptions(options.Window, PlayerSettings.Fullscreen(store, options.Fullscreen), msaa, Notice: notice), out var error))
+        double? fixedFrame = options.ScreenshotPath is null ? null : GameLoop.ScreenshotFrameSeconds;
+        // A screenshot keeps the size it was asked for, whatever the player's window mode.
+        var fullscreen = PlayerSettings.Fullscreen(store, options.Fullscreen) && (options.Fullscreen || options.ScreenshotPath is null);
+        if (view.TryOpen(new ViewOptions(options.WindowToOpen, fullscreen, msaa, Notice: notice, FixedFrameSeconds: fixedFrame), out var error))
             return view;
         view.Dispose();
         throw new BadInputException(error);

@@ -2,8 +2,12 @@ using Haymarket.Platform;
 
 namespace Haymarket.App;
 
-/// <summary>How the window opens. <c>Notice</c>: one line to show on screen for a while (a store file that was set aside).</summary>
-public sealed record ViewOptions(WindowSize Size, bool Fullscreen, bool Msaa, string? Notice = null, string Title = "Haymarket");
+/// <summary>
+/// How the window opens. <c>Notice</c>: one line to show on screen for a while (a store file that
+/// was set aside). <c>FixedFrameSeconds</c>: every frame counts as this long for the window's own
+/// effects too (a screenshot run must not read the wall clock).
+/// </summary>
+public sealed record ViewOptions(WindowSize Size, bool Fullscreen, bool Msaa, string? Notice = null, string Title = "Haymarket", double? FixedFrameSeconds = null);
 
 /// <summary>
 /// The window as the run loop drives it. Each frame the loop calls, in order:

@@ -4,8 +4,9 @@ using Haymarket.Platform;
 namespace Haymarket.App;
 
 /// <summary>
-/// Where the window, a script or a recorder sends input. Positions are view pixels (540×960,
-/// origin top left); a joystick deflection has each axis in -1..1, positive y up.
+/// Where the window, a script or a recorder sends input. Positions are view pixels, origin top
+/// left (540×960 headless unless <c>--window</c> says otherwise; the window's own pixels in a
+/// window); a joystick deflection has each axis in -1..1, positive y up.
 /// </summary>
 public interface IInputSink
 {

@@ -53,6 +53,13 @@ public sealed class PauseMenu
         gamesItems[^1] = new MenuItem(PauseChoice.Back, "Back");
     }
 
+    /// <summary>An item's text as the menu shows it now: the sound item says whether sound is on.</summary>
+    public static string LabelOf(MenuItem item, bool soundOn) => item.Choice switch
+    {
+        PauseChoice.ToggleSound => soundOn ? "Sound: on" : "Sound: off",
+        _ => item.Label,
+    };
+
     public bool IsOpen { get; private set; }
 
     public bool OnGamesPage { get; private set; }

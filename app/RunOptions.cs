@@ -5,7 +5,14 @@ namespace Haymarket.App;
 /// <summary>A window size in pixels, as <c>--window WxH</c> gives it.</summary>
 public readonly record struct WindowSize(int Width, int Height)
 {
+    /// <summary>The phone-shaped view tests and headless runs work in.</summary>
     public static WindowSize Portrait { get; } = new(540, 960);
+
+    /// <summary>
+    /// The window a desktop player gets: landscape like the screen, and small enough to open
+    /// whole on a 1366×768 laptop with its taskbar.
+    /// </summary>
+    public static WindowSize Desktop { get; } = new(1280, 720);
 }
 
 /// <summary>Everything a run needs from the command line, already checked.</summary>
@@ -25,7 +32,14 @@ public sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = DefaultFrames;
     public string? ReportPath { get; init; }
-    public WindowSize Window { get; init; } = WindowSize.Portrait;
+    /// <summary><c>--window</c>, when given.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>The size the window opens at.</summary>
+    public WindowSize WindowToOpen => Window ?? WindowSize.Desktop;
+
+    /// <summary>The view the game lays out for before the window reports its own: headless runs keep the portrait view.</summary>
+    public WindowSize StartView => Window ?? (Headless ? WindowSize.Portrait : WindowSize.Desktop);
     public bool Fullscreen { get; init; }
 
     public const int DefaultFrames = 60;

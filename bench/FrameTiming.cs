@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using Haymarket.Game;
 using Haymarket.Platform;
 using Haymarket.Render;
 using Haymarket.Scenes;
@@ -6,38 +8,111 @@ using Haymarket.Scenes;
 namespace Haymarket.Bench;
 
 /// <summary>
-/// Times whole window frames of a build's scene (step, draw, present) at 1280x720 and prints the
-/// median and p99. Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench -- frame [build] [scene]</c>.
+/// Times whole window frames of a build's scene (step, draw, present) and prints the median, the
+/// p99 and what the 3D pass drew. Run under a display:
+/// <c>xvfb-run -a dotnet run -c Release --project bench -- frame [build] [scene] [--full] [--window WxH] [--no-cull]</c>.
+/// <c>--full</c> is the busy market: five areas, every shelf bought and stocked, the cashier,
+/// three workers and 50 customers.
 /// </summary>
 public static class FrameTiming
 {
+    private const int Customers = 50;
+
     public static int Run(string[] args)
     {
-        string build = args.Length > 1 ? args[1] : "sandbox";
-        int sceneIndex = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
+        var positional = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        bool full = args.Contains("--full");
+        int windowAt = Array.IndexOf(args, "--window");
+        var (width, height) = windowAt >= 0 && windowAt + 1 < args.Length ? ParseSize(args[windowAt + 1]) : (1280, 720);
+        // A size given alone is the window; the positional words after it are not build or scene.
+        if (windowAt >= 0) positional.Remove(args[windowAt + 1]);
+        string build = positional.Count > 0 ? positional[0] : full ? "market" : "sandbox";
+        int sceneIndex = positional.Count > 1 ? int.Parse(positional[1], CultureInfo.InvariantCulture) : 0;
         if (!DisplayProbe.TryOpen(out var reason))
         {
             Console.Error.WriteLine(reason);
             return 2;
         }
-        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get(build), Log = _ => { } });
+        var engine = new Engine(new EngineOptions
+        {
+            Profile = BuildProfiles.Get(build),
+            Store = full ? BusyMarket() : new InMemorySettingsStore(),
+            Log = _ => { },
+            ViewWidth = width,
+            ViewHeight = height,
+        });
         engine.LoadScene(sceneIndex);
-        using var window = new GameWindow(new WindowOptions { Width = 1280, Height = 720 });
+        if (full) FillWithCustomers(engine);
+        using var window = new GameWindow(new WindowOptions { Width = width, Height = height });
         window.SetTargetFps(0);
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer { Culling = !args.Contains("--no-cull") };
         var times = new List<double>();
+        var steps = new List<double>();
         var clock = new Stopwatch();
+        DrawStats drawn = default;
         for (int frame = 0; frame < 660; frame++)
         {
             clock.Restart();
             engine.RunFrame(1.0 / 60);
+            double stepped = clock.Elapsed.TotalMilliseconds;
             window.BeginFrame(SceneRenderer.Background(engine));
             renderer.Draw(engine);
             window.EndFrame();
-            if (frame >= 60) times.Add(clock.Elapsed.TotalMilliseconds);
+            if (frame >= 60)
+            {
+                times.Add(clock.Elapsed.TotalMilliseconds);
+                steps.Add(stepped);
+            }
+            drawn = renderer.LastDraw;
         }
         times.Sort();
-        Console.WriteLine($"{build} scene {sceneIndex} at 1280x720: median {times[times.Count / 2]:0.00} ms, p99 {times[(int)(times.Count * 0.99)]:0.00} ms over {times.Count} frames");
+        steps.Sort();
+        int customers = engine.ActiveScene.FindObjectsOfType<halkkod>().Count;
+        Console.WriteLine($"{build} scene {sceneIndex}{(full ? " (busy)" : "")}{(renderer.Culling ? "" : " (no culling)")} at {width}x{height}: median {times[times.Count / 2]:0.00} ms, " +
+            $"p99 {times[(int)(times.Count * 0.99)]:0.00} ms over {times.Count} frames (the game's step alone: median {steps[steps.Count / 2]:0.00} ms); {drawn.Instances} instances in {drawn.DrawCalls} draw calls, " +
+            $"{drawn.Triangles} triangles, {drawn.Culled} culled; {customers} customers");
         return 0;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Five areas, every shelf bought and stocked, the tutorial over, the cashier and three workers hired.</summary>
+    private static InMemorySettingsStore BusyMarket()
+    {
+        int[] capacities = [3, 4, 4, 4, 4, 4, 6, 6, 6, 6, 6, 6, 6, 6, 8, 8, 9, 9, 9];
+        var keys = new Dictionary<string, int>
+        {
+            ["tutorialdamıyızz"] = 0,
+            ["parasayısıı"] = 5000,
+            ["acilanalansayısıı"] = 5,
+            ["acilanrafsayısıı"] = 19,
+            ["kasiyeriactıkmıı"] = 1,
+            ["ilkyardımcıyıactıkmıı"] = 1,
+            ["ikinciyardımcıyıactıkmıı"] = 1,
+            ["ucuncuyardımcıyıactıkmıı"] = 1,
+        };
+        for (int i = 1; i <= 19; i++)
+        {
+            keys["guncelsayıraf" + i] = capacities[i - 1];
+            keys["shelfbought" + i] = 1;
+        }
+        return new InMemorySettingsStore(keys);
+    }
+
+    /// <summary>Calls customers to the shelves, a few steps apart, until 50 are in the market.</summary>
+    private static void FillWithCustomers(Engine engine)
+    {
+        var tables = engine.ActiveScene.FindObjectsOfType<masascript>();
+        for (int i = 0; engine.ActiveScene.FindObjectsOfType<halkkod>().Count < Customers && i < Customers * 4; i++)
+        {
+            var table = tables[i % tables.Count];
+            CustomerCall.Call(table.halk, table.anamusteriparent, table.countumuz);
+            engine.RunFixedSteps(8);
+        }
+        engine.RunFixedSteps(200);
     }
 }

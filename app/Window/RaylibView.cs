@@ -19,7 +19,10 @@ public sealed class RaylibView : IGameView
     private RawInput last;
     private Engine? hooked;
     private float lastFrameSeconds;
+    private double? fixedFrameSeconds;
     private bool focused = true;
+    private bool wasMuted;
+    private readonly StickSteering stick = new();
 
     public bool CloseRequested => window?.CloseRequested ?? true;
 
@@ -49,6 +52,7 @@ public sealed class RaylibView : IGameView
             return false;
         }
         notice = options.Notice;
+        fixedFrameSeconds = options.FixedFrameSeconds;
         noticeLeft = notice is null ? 0 : NoticeSeconds;
         error = "";
         return true;
@@ -56,7 +60,7 @@ public sealed class RaylibView : IGameView
 
     public double BeginFrame()
     {
-        double dt = lastFrameSeconds > 0 ? lastFrameSeconds : 1.0 / 60;
+        double dt = fixedFrameSeconds ?? (lastFrameSeconds > 0 ? lastFrameSeconds : 1.0 / 60);
         noticeLeft = Math.Max(0, noticeLeft - dt);
         pulseLeft = Math.Max(0, pulseLeft - dt);
         // The game saves when the window loses the focus, as a phone app does when sent to the background.
@@ -75,7 +79,7 @@ public sealed class RaylibView : IGameView
         if (hooked?.Ads is InstantAdNetwork { IsShowing: true } ads)
         {
             // The advert covers the game: a click anywhere on its close button ends it.
-            if (raw.IsDown(PointerButtons.Primary) && AdOverlay.CloseButton.Contains(raw.Pointer)) ads.CloseShowing();
+            if (raw.IsDown(PointerButtons.Primary) && AdOverlay.CloseButton.Contains(Panel.Unmap(raw.Pointer))) ads.CloseShowing();
             last = raw;
             return;
         }
@@ -89,30 +93,39 @@ public sealed class RaylibView : IGameView
         }
         foreach (var (flag, key) in KeyMap.Pressed)
             if (raw.IsDown(flag)) input.KeyDown(key);
+        stick.Feed(input, raw.Stick);
         last = raw;
     }
 
     public MenuInput ReadMenuInput(PauseMenu menu)
     {
         var raw = InputSampler.Sample(Window.Letterbox);
-        int move = raw.IsDown(InputKeys.Up) || raw.IsDown(InputKeys.W) ? -1 : raw.IsDown(InputKeys.Down) || raw.IsDown(InputKeys.S) ? 1 : 0;
-        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(menu, raw.Pointer) : null;
+        int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(Panel, menu, raw.Pointer) : null;
+        var input = MenuControls.Read(raw, last, clicked);
         last = raw;
-        return new MenuInput(move, raw.IsDown(InputKeys.Enter) || raw.IsDown(InputKeys.Space), raw.IsDown(InputKeys.Escape), clicked);
+        return input;
     }
 
     public void Draw(Engine engine, PauseMenu menu)
     {
         Hook(engine);
+        KeepSound(engine);
         var r = renderer!;
         lastFrameSeconds = Window.FrameSeconds;
         r.CameraNudge = pulseLeft > 0 ? new Vector3(MathF.Sin((float)pulseLeft * 180f) * 0.25f, 0, 0) : Vector3.Zero;
         Window.BeginFrame(SceneRenderer.Background(engine));
         r.View = Window.Letterbox;
+        // The game lays out its UI and aims its camera for the window as it is now.
+        var view = Window.ViewSize;
+        engine.Input.SetViewSize((int)view.X, (int)view.Y);
         r.Draw(engine);
-        if (engine.Ads.IsShowing) AdOverlay.Draw(r);
-        if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, notice);
-        if (menu.IsOpen) PauseOverlay.Draw(r, menu);
+        if (engine.Ads.IsShowing) AdOverlay.Draw(r, Panel);
+        if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, Panel, notice);
+        if (menu.IsOpen)
+        {
+            bool soundOn = !AudioBus.For(engine).Muted;
+            PauseOverlay.Draw(r, Panel, menu, item => PauseMenu.LabelOf(item, soundOn));
+        }
     }
 
     public bool Capture(string path) => Screenshot.Capture(Path.GetFullPath(path));
@@ -140,25 +153,42 @@ public sealed class RaylibView : IGameView
 
     private GameWindow Window => window ?? throw new InvalidOperationException("the window is not open");
 
+    private PanelSpace Panel => new(Window.ViewSize);
+
     /// <summary>Listens to the engine's sounds and haptic pulses once per engine.</summary>
     private void Hook(Engine engine)
     {
         if (ReferenceEquals(hooked, engine)) return;
         hooked = engine;
-        AudioBus.For(engine).Played += play => synth?.Play(ToneFor.Clip(play.Clip));
-        // On the desktop a haptic pulse is a small shake of the view and a soft click.
-        if (engine.Haptics is CountingHaptics h)
+        var bus = AudioBus.For(engine);
+        bus.Played += play => synth?.Play(play.Clip, play.Volume, play.Loop, play.Source);
+        bus.Stopped += source => synth?.Stop(source);
+        // The scene started before the window first drew it: loops it began then are picked up now.
+        foreach (var source in engine.ActiveScene.FindObjectsOfType<AudioSource>())
         {
-            h.Pulsed += () =>
-            {
-                pulseLeft = PulseSeconds;
-                if (!AudioBus.For(engine).Muted) synth?.Play(ToneKind.Pickup);
-            };
+            if (source is { loop: true, isPlaying: true, clip: { } clip } && !bus.Muted) synth?.Play(clip, source.mute ? 0f : source.volume, loop: true, source);
         }
+        // On the desktop a haptic pulse is a small shake of the view; the event's own sound says the rest.
+        if (engine.Haptics is CountingHaptics h) h.Pulsed += () => pulseLeft = PulseSeconds;
         GameSound.Apply(engine);
         PlayerOptions.For(engine).Changed += option =>
         {
             if (option == PlayerOption.Fullscreen && Window.IsFullscreen != PlayerOptions.For(engine).IsOn(option)) Window.ToggleFullscreen();
         };
+        if (synth is not null)
+        {
+            synth.EffectVolume = GameSound.EffectVolume(engine.Store);
+            synth.MusicVolume = GameSound.MusicVolume(engine.Store);
+        }
+    }
+
+    /// <summary>Once a frame: loops go on, and switching sound off silences what still plays.</summary>
+    private void KeepSound(Engine engine)
+    {
+        if (synth is null) return;
+        bool muted = AudioBus.For(engine).Muted;
+        if (muted && !wasMuted) synth.StopAll();
+        wasMuted = muted;
+        synth.Update();
     }
 }

@@ -19,6 +19,12 @@ public partial class karakterkod
 
     private MoneyPileStack? moneyPile;
 
+    // What the start-up made of each quit-written value, for keys the save does not hold yet: a
+    // quit that changed nothing (a run of no steps, a report of the save as it loads) leaves the
+    // file as it was.
+    private int restoredBalance;
+    private readonly int[] restoredShelfCounts = new int[ShelfCount];
+
     protected override void OnApplicationQuit() => SaveProgress();
 
     // Money lying on the piles is kept as it changes (a payment, a pickup), one commit a frame
@@ -35,8 +41,8 @@ public partial class karakterkod
     private void WritePiles()
     {
         if (moneyPile is null) return;
-        PlayerPrefs.Write(MoneyPileStack.NotesKey, moneyPile.LyingNotes);
-        PlayerPrefs.Write(MoneyPileStack.TipsKey, moneyPile.LyingTips);
+        WriteIfChanged(MoneyPileStack.NotesKey, moneyPile.LyingNotes, 0);
+        WriteIfChanged(MoneyPileStack.TipsKey, moneyPile.LyingTips, 0);
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -57,13 +63,27 @@ public partial class karakterkod
 
     private void WriteProgress()
     {
-        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı + PaidIntoUnfinishedPrices()));
+        WriteIfChanged(parasayısıı, StoredBalance(parasayısı + PaidIntoUnfinishedPrices()), restoredBalance);
         for (int i = 0; i < ShelfCount; i++)
         {
             var holder = GoodsHolder(i);
-            if (holder != null) PlayerPrefs.Write(ShelfCountKey(i), holder.transform.childCount);
+            if (holder != null) WriteIfChanged(ShelfCountKey(i), holder.transform.childCount, restoredShelfCounts[i]);
         }
         WritePiles();
+    }
+
+    /// <summary>Notes what the start-up laid out, so that an unchanged market writes nothing at quit.</summary>
+    private void NoteRestoredProgress()
+    {
+        restoredBalance = StoredBalance(parasayısı + PaidIntoUnfinishedPrices());
+        for (int i = 0; i < ShelfCount; i++)
+            restoredShelfCounts[i] = GoodsHolder(i) is { } holder ? holder.transform.childCount : 0;
+    }
+
+    private void WriteIfChanged(string key, int value, int restored)
+    {
+        var stored = PlayerPrefs.HasKey(key) ? PlayerPrefs.Read(key, 0) : restored;
+        if (stored != value) PlayerPrefs.Write(key, value);
     }
 
     /// <summary>The balance as the store keeps it: truncated toward zero.</summary>

@@ -37,6 +37,7 @@ public partial class karakterkod
         RestoreBoughtShelves();
         SceneParts.SetShown(objelevel2, false);
         startUpCompleted = !replaced;
+        NoteRestoredProgress();
     }
 
     /// <summary>While the first-run tutorial runs, every start begins from an empty store.</summary>

@@ -137,6 +137,15 @@ public sealed class Engine
     // ---- the loop -----------------------------------------------------------------------
 
     /// <summary>One frame of 1/FrameRate seconds.</summary>
+    /// <summary>
+    /// Runs the Start of everything built and not yet started, outside a frame, so that a run
+    /// ending before its first frame still sees (and saves) the scene as it starts up.
+    /// </summary>
+    public void CompleteStartUp()
+    {
+        if (!inFrame) Lifecycle.FlushStarts();
+    }
+
     public void RunFrame() => RunFrame(1.0 / Options.FrameRate);
 
     /// <summary>One frame of the given unscaled length.</summary>

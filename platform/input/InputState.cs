@@ -18,7 +18,7 @@ public sealed class InputState
     /// <summary>A queued event; <c>Flag</c> is the secondary button's state, or marks a joystick press.</summary>
     private readonly record struct Pending(EventKind Kind, Vector2 Position, Key Key, bool Flag);
 
-    private const int KeyCount = (int)Key.F12 + 1;
+    private const int KeyCount = (int)Key.PadB + 1;
     private readonly Queue<Pending> queue = new();
     private readonly bool[] keysDown = new bool[KeyCount];
     private readonly bool[] keysHeld = new bool[KeyCount];
@@ -31,17 +31,22 @@ public sealed class InputState
     private bool secondaryHeld, secondaryDown, secondaryUp;
     private bool scriptHoldsJoystick;
 
-    public InputState(int viewWidth, int viewHeight)
-    {
-        ViewSize = new Vector2(viewWidth, viewHeight);
-        JoystickAnchor = new Vector2(viewWidth * 0.5f, viewHeight * 0.8f);
-    }
+    public InputState(int viewWidth, int viewHeight) => SetViewSize(viewWidth, viewHeight);
 
-    public Vector2 ViewSize { get; }
+    /// <summary>The view's size in pixels; the window changes it when it is resized.</summary>
+    public Vector2 ViewSize { get; private set; }
 
     /// <summary>Where a scripted or keyboard joystick finger lands, and how far a full deflection drags it.</summary>
-    public Vector2 JoystickAnchor { get; }
-    public float JoystickRadius => ViewSize.X * 0.15f;
+    public Vector2 JoystickAnchor => new(ViewSize.X * 0.5f, ViewSize.Y * 0.8f);
+
+    // Measured on the width a portrait view of this height would have, so a landscape window
+    // does not make the thumb travel across half the screen.
+    public float JoystickRadius => MathF.Min(ViewSize.X, ViewSize.Y * PortraitAspect) * 0.15f;
+
+    private const float PortraitAspect = 540f / 960f;
+
+    /// <summary>Sets the view's size (at least one pixel each way); pointer positions are in these pixels.</summary>
+    public void SetViewSize(int width, int height) => ViewSize = new Vector2(Math.Max(width, 1), Math.Max(height, 1));
 
     /// <summary>The finger down now (or last) was put there by <see cref="SetJoystick"/> or the steering keys.</summary>
     public bool FingerOnJoystick { get; private set; }

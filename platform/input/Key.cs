@@ -20,6 +20,14 @@ public enum Key
     Escape,
     F11,
     F12,
+
+    // The gamepad's d-pad and face buttons arrive as keys too, so scripts and tests drive them alike.
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadA,
+    PadB,
 }
 
 public enum TouchPhase

@@ -8,6 +8,20 @@ namespace Haymarket.Render;
 /// </summary>
 public readonly record struct Camera3(Vector3 Position, Quaternion Rotation, float FovYDegrees = 60f, float Near = 0.3f, float Far = 1000f)
 {
+    private readonly Vector2 viewSize;
+
+    /// <summary>
+    /// The view the camera draws into, in pixels (the portrait view unless set). The vertical
+    /// field of view stays; a wider view sees more to the sides.
+    /// </summary>
+    public Vector2 ViewSize
+    {
+        get => viewSize.X > 0f && viewSize.Y > 0f ? viewSize : LogicalView.Size;
+        init => viewSize = value;
+    }
+
+    public float Aspect => ViewSize.X / ViewSize.Y;
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

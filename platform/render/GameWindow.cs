@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Haymarket.Render;
 
 /// <summary>
-/// The one raylib window. Each frame draws the logical view into a letterboxed viewport with a
-/// scissor around it; between <see cref="BeginFrame"/> and <see cref="EndFrame"/> 2D
-/// coordinates are view pixels.
+/// The one raylib window. The view fills the whole window, whatever its shape: view pixels are
+/// window pixels, so a landscape window shows more of the scene instead of black bars. Between
+/// <see cref="BeginFrame"/> and <see cref="EndFrame"/> 2D coordinates are view pixels.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -50,6 +50,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Where the view sits in the window; updated by <see cref="BeginFrame"/>.</summary>
     public Letterbox Letterbox { get; private set; }
 
+    /// <summary>The view's size in pixels as of the last <see cref="BeginFrame"/>.</summary>
+    public Vector2 ViewSize => Letterbox.ViewSize;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>True for the one frame after the window changed size.</summary>
@@ -71,7 +74,7 @@ public sealed class GameWindow : IDisposable
 
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
-    /// <summary>Starts a frame: black bars, the view cleared to <paramref name="background"/>, view-pixel 2D space.</summary>
+    /// <summary>Starts a frame: the view cleared to <paramref name="background"/>, view-pixel 2D space.</summary>
     public void BeginFrame(Color4 background)
     {
         Raylib.BeginDrawing();
@@ -82,7 +85,7 @@ public sealed class GameWindow : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewport.X, Letterbox.GlBottom, viewport.Width, viewport.Height);
         Raylib.ClearBackground(background.ToRaylib());
-        LoadOrtho(LogicalView.Width, LogicalView.Height);
+        LoadOrtho(viewport.Width, viewport.Height);
     }
 
     /// <summary>Ends the frame and presents it; raylib's own full-window state is restored first.</summary>
@@ -107,8 +110,13 @@ public sealed class GameWindow : IDisposable
         open = false;
     }
 
-    private static Letterbox CurrentLetterbox() =>
-        Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), LogicalView.Size);
+    private static Letterbox CurrentLetterbox()
+    {
+        // A minimised window reports zero: keep a one-pixel view rather than divide by zero.
+        int width = Math.Max(Raylib.GetRenderWidth(), 1);
+        int height = Math.Max(Raylib.GetRenderHeight(), 1);
+        return Letterbox.Fit(width, height, new Vector2(width, height));
+    }
 
     private static void LoadOrtho(int width, int height)
     {

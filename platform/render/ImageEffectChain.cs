@@ -110,8 +110,8 @@ internal sealed class ImageEffectChain : IGraphics, IDisposable
         Rlgl.Viewport(viewport.X, view.GlBottom, viewport.Width, viewport.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewport.X, view.GlBottom, viewport.Width, viewport.Height);
-        Ortho(LogicalView.Width, LogicalView.Height);
-        DrawFlipped(TargetOf(current).Colour, LogicalView.Width, LogicalView.Height);
+        Ortho(viewport.Width, viewport.Height);
+        DrawFlipped(TargetOf(current).Colour, viewport.Width, viewport.Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         if (!ReferenceEquals(current, scene)) ReleaseTemporary(current);

@@ -21,6 +21,13 @@ public enum InputKeys : uint
     Enter = 1 << 13,
     R = 1 << 14,
     P = 1 << 15,
+    PadUp = 1 << 16,
+    PadDown = 1 << 17,
+    PadLeft = 1 << 18,
+    PadRight = 1 << 19,
+    PadA = 1 << 20,
+    PadB = 1 << 21,
+    PadStart = 1 << 22,
 }
 
 /// <summary>The pointer buttons, as a bit set.</summary>

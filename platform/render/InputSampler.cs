@@ -1,8 +1,9 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Haymarket.Render;
 
-/// <summary>Reads raylib's mouse and keyboard once per frame into a <see cref="RawInput"/>.</summary>
+/// <summary>Reads raylib's mouse, keyboard and first gamepad once per frame into a <see cref="RawInput"/>.</summary>
 public static class InputSampler
 {
     private static readonly (InputKeys Key, KeyboardKey Raylib)[] Keys =
@@ -24,6 +25,20 @@ public static class InputSampler
         (InputKeys.R, KeyboardKey.R),
         (InputKeys.P, KeyboardKey.P),
     ];
+
+    private static readonly (InputKeys Key, GamepadButton Raylib)[] PadButtons =
+    [
+        (InputKeys.PadUp, GamepadButton.LeftFaceUp),
+        (InputKeys.PadDown, GamepadButton.LeftFaceDown),
+        (InputKeys.PadLeft, GamepadButton.LeftFaceLeft),
+        (InputKeys.PadRight, GamepadButton.LeftFaceRight),
+        (InputKeys.PadA, GamepadButton.RightFaceDown),
+        (InputKeys.PadB, GamepadButton.RightFaceRight),
+        (InputKeys.PadStart, GamepadButton.MiddleRight),
+    ];
+
+    /// <summary>Stick deflections below this read as zero: a resting stick is never quite centred.</summary>
+    public const float StickDeadZone = 0.25f;
 
     public static RawInput Sample(in Letterbox letterbox)
     {
@@ -47,6 +62,19 @@ public static class InputSampler
             }
         }
 
+        var stick = Vector2.Zero;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (key, button) in PadButtons)
+            {
+                down |= Raylib.IsGamepadButtonPressed(0, button) ? key : 0;
+                held |= Raylib.IsGamepadButtonDown(0, button) ? key : 0;
+                up |= Raylib.IsGamepadButtonReleased(0, button) ? key : 0;
+            }
+
+            stick = DeadZoned(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        }
+
         return new RawInput
         {
             Pointer = letterbox.WindowToView(mouse),
@@ -55,10 +83,24 @@ public static class InputSampler
             ButtonsHeld = Buttons(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right)),
             ButtonsUp = Buttons(Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Right)),
             Wheel = Raylib.GetMouseWheelMove(),
+            Stick = stick,
             KeysDown = down,
             KeysHeld = held,
             KeysUp = up,
         };
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so that just past it is a small deflection, not a jump.</summary>
+    public static Vector2 DeadZoned(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length <= StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        float scaled = Math.Min((length - StickDeadZone) / (1f - StickDeadZone), 1f);
+        return stick / length * scaled;
     }
 
     private static PointerButtons Buttons(bool primary, bool secondary) =>

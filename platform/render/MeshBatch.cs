@@ -6,11 +6,19 @@ namespace Haymarket.Render;
 /// <summary>
 /// Collects lit, flat-coloured mesh instances for one frame and draws each mesh with one
 /// instanced call: opaque instances first, then blended ones farthest first. Built-in shapes and
-/// registered meshes share one id space (a shape's id is its enum value). Needs an open window.
+/// registered meshes share one id space (a shape's id is its enum value). After
+/// <see cref="CullFor"/> instances outside that camera's view are dropped as they are added, and
+/// round shapes small on screen take a coarse cut: the software rasteriser's time goes with the
+/// triangles drawn. Needs an open window.
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {
+    /// <summary>Round shapes narrower than this on screen are drawn with the coarse cut.</summary>
+    public const float CoarseBelowPixels = 28f;
+
     private readonly List<Mesh> meshes = [];
+    private readonly List<float> radii = [];
+    private readonly int[] coarseOf = new int[Enum.GetValues<Shape>().Length];
     private readonly List<InstanceList> opaque = [];
     private readonly List<InstanceList> blended = [];
     private readonly InstancedLitShader shader = new();
@@ -21,14 +29,34 @@ public sealed class MeshBatch : IDisposable
 
     public MeshBatch()
     {
-        // Registered in enum order, so a shape's mesh id is its enum value.
+        // Registered in enum order, so a shape's mesh id is its enum value; the coarse cuts follow.
         foreach (var shape in Enum.GetValues<Shape>())
         {
             var data = ShapeGeometry.Build(shape);
             RegisterMesh(data.Vertices, data.Triangles, data.Normals);
         }
 
+        foreach (var shape in Enum.GetValues<Shape>())
+        {
+            coarseOf[(int)shape] = -1;
+            if (ShapeGeometry.HasCoarseCut(shape))
+            {
+                var data = ShapeGeometry.Build(shape, coarse: true);
+                coarseOf[(int)shape] = RegisterMesh(data.Vertices, data.Triangles, data.Normals);
+            }
+        }
+
         builtInCount = meshes.Count;
+    }
+
+    private ViewFrustum frustum;
+    private bool culling;
+
+    /// <summary>From now until the next <see cref="Draw"/>, instances this camera cannot see are skipped.</summary>
+    public void CullFor(in Camera3 camera)
+    {
+        frustum = new ViewFrustum(camera);
+        culling = true;
     }
 
     /// <summary>World direction from the scene toward the light.</summary>
@@ -36,6 +64,11 @@ public sealed class MeshBatch : IDisposable
 
     /// <summary>Share of each colour that light does not reach (0..1).</summary>
     public float Ambient { get; set; } = 0.45f;
+
+    /// <summary>What the last <see cref="Draw"/> sent to the GPU (benchmarks read it).</summary>
+    public DrawStats LastDraw { get; private set; }
+
+    private DrawStats counting;
 
     /// <summary>
     /// Registers a mesh authored in the left-handed world (a triangle faces where Cross(b − a, c − a)
@@ -45,6 +78,7 @@ public sealed class MeshBatch : IDisposable
     {
         var data = RaylibMeshData.FromLeftHanded(vertices, triangles, normals);
         meshes.Add(GpuMesh.Upload(data));
+        radii.Add(BoundingRadius(vertices));
         opaque.Add(new InstanceList());
         blended.Add(new InstanceList());
         return meshes.Count - 1;
@@ -61,6 +95,7 @@ public sealed class MeshBatch : IDisposable
         var data = RaylibMeshData.FromLeftHanded(vertices, triangles, normals);
         Raylib.UnloadMesh(meshes[meshId]);
         meshes[meshId] = GpuMesh.Upload(data);
+        radii[meshId] = BoundingRadius(vertices);
     }
 
     public void Add(Shape shape, in Matrix4x4 world, Color4 color, bool unlit = false) => AddCustom((int)shape, world, color, unlit);
@@ -71,6 +106,21 @@ public sealed class MeshBatch : IDisposable
         if ((uint)meshId >= (uint)meshes.Count)
         {
             throw new ArgumentOutOfRangeException(nameof(meshId), meshId, $"no mesh registered with id {meshId}");
+        }
+
+        if (culling)
+        {
+            float radius = radii[meshId] * LargestScale(world);
+            if (!frustum.Sees(world.Translation, radius, out float depth))
+            {
+                counting = counting with { Culled = counting.Culled + 1 };
+                return;
+            }
+
+            if (meshId < coarseOf.Length && coarseOf[meshId] >= 0 && frustum.PixelsAcross(radius, depth) < CoarseBelowPixels)
+            {
+                meshId = coarseOf[meshId];
+            }
         }
 
         var instance = RaylibSpace.Transform(FlatAxes.Thickened(world));
@@ -139,6 +189,9 @@ public sealed class MeshBatch : IDisposable
 
         Rlgl.EnableDepthMask();
         Scene3DPass.End();
+        LastDraw = counting;
+        counting = default;
+        culling = false;
     }
 
     public void Dispose()
@@ -161,6 +214,12 @@ public sealed class MeshBatch : IDisposable
     {
         if (list.Count > 0)
         {
+            counting = counting with
+            {
+                Instances = counting.Instances + list.Count,
+                DrawCalls = counting.DrawCalls + 1,
+                Triangles = counting.Triangles + (long)list.Count * meshes[id].TriangleCount,
+            };
             shader.Draw(meshes[id], list.Items);
             list.Clear();
         }
@@ -179,5 +238,24 @@ public sealed class MeshBatch : IDisposable
         billboardCount = 0;
     }
 
+    private static float BoundingRadius(ReadOnlySpan<Vector3> vertices)
+    {
+        float most = 0f;
+        foreach (var v in vertices)
+        {
+            most = MathF.Max(most, v.LengthSquared());
+        }
+
+        return MathF.Sqrt(most);
+    }
+
+    /// <summary>The longest of a world matrix's three axes: a bounding sphere scaled by it still holds the mesh.</summary>
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
     private readonly record struct Billboard(Vector3 Centre, float Size, Color4 Color);
 }
+
+/// <summary>Instances and instanced draw calls of one frame's 3D pass, the triangles they drew, and the instances skipped as out of view.</summary>
+public readonly record struct DrawStats(int Instances, int DrawCalls, long Triangles, int Culled = 0);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Haymarket.Render;
 
-/// <summary>One frame's raw mouse and keyboard state. Pointer positions are view pixels.</summary>
+/// <summary>One frame's raw mouse, keyboard and gamepad state. Pointer positions are view pixels.</summary>
 public readonly record struct RawInput
 {
     public Vector2 Pointer { get; init; }
@@ -16,6 +16,9 @@ public readonly record struct RawInput
 
     /// <summary>Wheel notches this frame, positive away from the user.</summary>
     public float Wheel { get; init; }
+
+    /// <summary>The first gamepad's left stick, each axis -1..1, positive y up; zero inside the dead zone.</summary>
+    public Vector2 Stick { get; init; }
 
     public InputKeys KeysDown { get; init; }
     public InputKeys KeysHeld { get; init; }

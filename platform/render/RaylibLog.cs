@@ -11,6 +11,9 @@ internal static unsafe class RaylibLog
 {
     private static bool installed;
 
+    /// <summary>While set, raylib's lines are dropped (a step whose failure the caller reports itself).</summary>
+    public static bool Silenced { get; set; }
+
     public static void Install()
     {
         if (installed)
@@ -26,7 +29,7 @@ internal static unsafe class RaylibLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)
     {
-        if (level < (int)TraceLogLevel.Warning)
+        if (level < (int)TraceLogLevel.Warning || Silenced)
         {
             return;
         }

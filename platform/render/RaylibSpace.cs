@@ -32,14 +32,14 @@ internal static class RaylibSpace
             0f, 0f, 0f, 1f);
     }
 
-    /// <summary>The GL perspective matrix for the logical view's aspect.</summary>
+    /// <summary>The GL perspective matrix for the camera's view aspect.</summary>
     public static Matrix4x4 Projection(in Camera3 camera)
     {
         float f = 1f / ViewProjection.TanHalfFov(camera);
         float near = camera.Near;
         float far = camera.Far;
         return new Matrix4x4(
-            f / LogicalView.Aspect, 0f, 0f, 0f,
+            f / camera.Aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,
             0f, 0f, -(far + near) / (far - near), -2f * far * near / (far - near),
             0f, 0f, -1f, 0f);

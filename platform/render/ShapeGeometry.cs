@@ -5,19 +5,27 @@ namespace Haymarket.Render;
 /// <summary>Low-poly geometry of the built-in shapes, in the left-handed world.</summary>
 internal static class ShapeGeometry
 {
-    private const int RoundSegments = 12;
-    private const int SphereRings = 8;
-    private const int CapsuleCapRings = 4;
     private const float OnAxis = 1e-6f;
     private const int FlatRoundSegments = 32;
     private const int CornerSegments = 6;
 
-    public static MeshData Build(Shape shape) => shape switch
+    /// <summary>How finely round shapes are cut: the full cut for shapes near the camera, a coarse one for small ones.</summary>
+    private readonly record struct Detail(int Segments, int SphereRings, int CapRings);
+
+    private static readonly Detail Fine = new(12, 8, 4);
+    private static readonly Detail Coarse = new(6, 4, 2);
+
+    /// <summary>The shapes that have a coarse cut for when they are small on screen.</summary>
+    public static bool HasCoarseCut(Shape shape) => shape is Shape.Sphere or Shape.Cylinder or Shape.Capsule;
+
+    public static MeshData Build(Shape shape, bool coarse = false) => Build(shape, coarse ? Coarse : Fine);
+
+    private static MeshData Build(Shape shape, Detail d) => shape switch
     {
         Shape.Cube => Cube(),
-        Shape.Sphere => Lathe(SphereProfile()),
-        Shape.Cylinder => Lathe(CylinderProfile()),
-        Shape.Capsule => Lathe(CapsuleProfile()),
+        Shape.Sphere => Lathe(SphereProfile(d.SphereRings), d.Segments),
+        Shape.Cylinder => Lathe(CylinderProfile(), d.Segments),
+        Shape.Capsule => Lathe(CapsuleProfile(d.CapRings), d.Segments),
         Shape.Plane => Quad(Vector3.UnitY, Vector3.UnitX, 5f),
         Shape.Quad => Quad(-Vector3.UnitZ, Vector3.UnitX, 0.5f),
         Shape.Disc => Flat(Circle(0.5f, FlatRoundSegments), null),
@@ -123,12 +131,12 @@ internal static class ShapeGeometry
     /// <summary>A point on a shape's outline, turned about the y axis: radius, height and the outward normal in that plane.</summary>
     private readonly record struct ProfilePoint(float Radius, float Y, float NormalRadial, float NormalY);
 
-    private static List<ProfilePoint> SphereProfile()
+    private static List<ProfilePoint> SphereProfile(int rings)
     {
         var profile = new List<ProfilePoint>();
-        for (int ring = 0; ring <= SphereRings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
-            float polar = MathF.PI * ring / SphereRings;
+            float polar = MathF.PI * ring / rings;
             profile.Add(new ProfilePoint(0.5f * MathF.Sin(polar), 0.5f * MathF.Cos(polar), MathF.Sin(polar), MathF.Cos(polar)));
         }
 
@@ -145,15 +153,15 @@ internal static class ShapeGeometry
         new(0f, -1f, 0f, -1f),
     ];
 
-    private static List<ProfilePoint> CapsuleProfile()
+    private static List<ProfilePoint> CapsuleProfile(int capRings)
     {
         var profile = new List<ProfilePoint>();
         for (int cap = 0; cap < 2; cap++)
         {
             float centreY = cap == 0 ? 0.5f : -0.5f;
-            for (int ring = 0; ring <= CapsuleCapRings; ring++)
+            for (int ring = 0; ring <= capRings; ring++)
             {
-                float polar = MathF.PI * 0.5f * (ring + cap * CapsuleCapRings) / CapsuleCapRings;
+                float polar = MathF.PI * 0.5f * (ring + cap * capRings) / capRings;
                 profile.Add(new ProfilePoint(0.5f * MathF.Sin(polar), centreY + 0.5f * MathF.Cos(polar), MathF.Sin(polar), MathF.Cos(polar)));
             }
         }
@@ -162,14 +170,14 @@ internal static class ShapeGeometry
     }
 
     /// <summary>Turns a top-to-bottom profile about the y axis; points on the axis close the shape with a fan.</summary>
-    private static MeshData Lathe(List<ProfilePoint> profile)
+    private static MeshData Lathe(List<ProfilePoint> profile, int segments)
     {
         var builder = new Builder();
         foreach (var point in profile)
         {
-            for (int segment = 0; segment < RoundSegments; segment++)
+            for (int segment = 0; segment < segments; segment++)
             {
-                float angle = 2f * MathF.PI * segment / RoundSegments;
+                float angle = 2f * MathF.PI * segment / segments;
                 var radial = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
                 builder.Vertices.Add(radial * point.Radius + new Vector3(0f, point.Y, 0f));
                 builder.Normals.Add(Vector3.Normalize(radial * point.NormalRadial + new Vector3(0f, point.NormalY, 0f)));
@@ -185,13 +193,13 @@ internal static class ShapeGeometry
                 continue; // a crease: same position, new normal
             }
 
-            for (int segment = 0; segment < RoundSegments; segment++)
+            for (int segment = 0; segment < segments; segment++)
             {
-                int next = (segment + 1) % RoundSegments;
-                int a = ring * RoundSegments + segment;
-                int b = ring * RoundSegments + next;
-                int c = (ring + 1) * RoundSegments + segment;
-                int d = (ring + 1) * RoundSegments + next;
+                int next = (segment + 1) % segments;
+                int a = ring * segments + segment;
+                int b = ring * segments + next;
+                int c = (ring + 1) * segments + segment;
+                int d = (ring + 1) * segments + next;
                 if (upper.Radius > OnAxis)
                 {
                     builder.Triangles.AddRange([a, b, c]);

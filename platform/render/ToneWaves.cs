@@ -1,44 +1,41 @@
+using Haymarket.Platform;
+
 namespace Haymarket.Render;
 
-/// <summary>Short generated tones as 16-bit mono PCM, each a few notes with a click-free envelope.</summary>
+/// <summary>A clip's notes as 16-bit mono PCM, each note with a click-free envelope.</summary>
 internal static class ToneWaves
 {
     public const int SampleRate = 44100;
 
-    private const float Peak = 0.35f;
+    /// <summary>Full scale of one sound: several play at once, so each keeps well under clipping.</summary>
+    public const float Peak = 0.3f;
+
     private const float EdgeSeconds = 0.004f;
 
-    private readonly record struct Note(float StartHz, float EndHz, float Seconds, bool Square);
-
-    public static short[] Generate(ToneKind kind) => Render(kind switch
-    {
-        ToneKind.Pickup => [new Note(660f, 990f, 0.07f, false)],
-        ToneKind.Coin => [new Note(988f, 988f, 0.06f, true), new Note(1319f, 1319f, 0.12f, true)],
-        ToneKind.Buy => [new Note(523f, 523f, 0.06f, false), new Note(659f, 659f, 0.06f, false), new Note(784f, 784f, 0.12f, false)],
-        ToneKind.Error => [new Note(196f, 185f, 0.11f, true), new Note(0f, 0f, 0.04f, false), new Note(196f, 185f, 0.11f, true)],
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
-    });
-
-    private static short[] Render(Note[] notes)
+    public static short[] Render(IReadOnlyList<ToneNote> notes)
     {
         int total = 0;
         foreach (var note in notes)
         {
-            total += Frames(note.Seconds);
+            total += Frames(note.seconds);
         }
 
         var samples = new short[total];
+        var noise = new Random(1);
         int offset = 0;
         foreach (var note in notes)
         {
-            int frames = Frames(note.Seconds);
-            double phase = 0;
-            for (int i = 0; i < frames; i++)
+            int frames = Frames(note.seconds);
+            if (note.startHz > 0f || note.endHz > 0f)
             {
-                float t = (float)i / frames;
-                phase += 2 * Math.PI * (note.StartHz + (note.EndHz - note.StartHz) * t) / SampleRate;
-                double wave = note.Square ? Math.Sign(Math.Sin(phase)) * 0.6 : Math.Sin(phase);
-                samples[offset + i] = (short)(wave * Envelope(i, frames) * Peak * short.MaxValue);
+                double phase = 0;
+                for (int i = 0; i < frames; i++)
+                {
+                    float t = (float)i / frames;
+                    phase += (note.startHz + (note.endHz - note.startHz) * t) / SampleRate;
+                    double wave = Wave(note.waveform, phase - Math.Floor(phase), noise);
+                    samples[offset + i] = (short)(wave * Envelope(i, frames) * Peak * short.MaxValue);
+                }
             }
 
             offset += frames;
@@ -46,6 +43,16 @@ internal static class ToneWaves
 
         return samples;
     }
+
+    /// <summary>One cycle's value at a phase in [0, 1); the harsher shapes are scaled down to sound as loud.</summary>
+    private static double Wave(Waveform shape, double cycle, Random noise) => shape switch
+    {
+        Waveform.Square => (cycle < 0.5 ? 1 : -1) * 0.55,
+        Waveform.Triangle => cycle < 0.5 ? 4 * cycle - 1 : 3 - 4 * cycle,
+        Waveform.Sawtooth => (2 * cycle - 1) * 0.6,
+        Waveform.Noise => (noise.NextDouble() * 2 - 1) * 0.5,
+        _ => Math.Sin(2 * Math.PI * cycle),
+    };
 
     /// <summary>Short linear ramps at both ends (no clicks) and a gentle decay between them.</summary>
     private static float Envelope(int frame, int frames)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Haymarket.Render;
 
 /// <summary>
-/// Perspective maths between the left-handed world and the logical view's pixels (origin
+/// Perspective maths between the left-handed world and the view's pixels (origin
 /// top-left). The 3D pass draws with matrices built from the same definitions, so a point
 /// projected here lands on the pixel it is drawn at, and a ray cast here passes through it.
 /// </summary>
@@ -20,18 +20,20 @@ public static class ViewProjection
         }
 
         float tanHalf = TanHalfFov(camera);
-        float ndcX = local.X / (local.Z * tanHalf * LogicalView.Aspect);
+        float ndcX = local.X / (local.Z * tanHalf * camera.Aspect);
         float ndcY = local.Y / (local.Z * tanHalf);
-        return new Vector2((ndcX + 1f) * 0.5f * LogicalView.Width, (1f - ndcY) * 0.5f * LogicalView.Height);
+        var view = camera.ViewSize;
+        return new Vector2((ndcX + 1f) * 0.5f * view.X, (1f - ndcY) * 0.5f * view.Y);
     }
 
     /// <summary>The ray through a view pixel, starting on the near plane.</summary>
     public static WorldRay ViewPointToRay(Vector2 viewPixel, in Camera3 camera)
     {
         float tanHalf = TanHalfFov(camera);
-        float ndcX = viewPixel.X / LogicalView.Width * 2f - 1f;
-        float ndcY = 1f - viewPixel.Y / LogicalView.Height * 2f;
-        var local = new Vector3(ndcX * tanHalf * LogicalView.Aspect, ndcY * tanHalf, 1f);
+        var view = camera.ViewSize;
+        float ndcX = viewPixel.X / view.X * 2f - 1f;
+        float ndcY = 1f - viewPixel.Y / view.Y * 2f;
+        var local = new Vector3(ndcX * tanHalf * camera.Aspect, ndcY * tanHalf, 1f);
         var throughNear = Vector3.Transform(local, Quaternion.Normalize(camera.Rotation));
         return new WorldRay(camera.Position + throughNear * camera.Near, Vector3.Normalize(throughNear));
     }

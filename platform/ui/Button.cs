@@ -6,6 +6,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public bool interactable = true;
     public UiEvent onClick = new();
 
+    /// <summary>The panel's way out: the gamepad's B presses it.</summary>
+    public bool cancel;
+
     /// <summary>Colour multipliers of the target graphic while held and while not interactable.</summary>
     public float pressedShade = 0.75f;
     public float disabledShade = 0.55f;
@@ -39,7 +42,10 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerUp(PointerEventData eventData) => held = false;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>A press that does not come from the pointer (the gamepad's A on the focused button).</summary>
+    public void Press()
     {
         if (interactable) onClick.InvokeGuarded(Engine, this);
     }

@@ -4,7 +4,9 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// The root of a screen UI. Its layout space is the reference resolution, scaled to the view
-/// (1080×1920 on the 540×960 view is a scale of 0.5); higher sorting orders draw on top.
+/// (1080×1920 on the 540×960 view is a scale of 0.5) but never beyond what fits the view both
+/// ways, so a landscape window widens the layout instead of pushing it off the bottom; higher
+/// sorting orders draw on top.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -32,7 +34,9 @@ public sealed class Canvas : Component
             // Blend in log space so a wide and a tall mismatch weigh the same.
             float byWidth = MathF.Log2(view.X / referenceResolution.X);
             float byHeight = MathF.Log2(view.Y / referenceResolution.Y);
-            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
+            float matched = MathF.Pow(2f, byWidth + (byHeight - byWidth) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
+            float fits = MathF.Min(view.X / referenceResolution.X, view.Y / referenceResolution.Y);
+            return MathF.Min(matched, fits);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Haymarket.Platform;
 /// </summary>
 internal sealed class CanvasWalker
 {
-    private enum WalkMode { Draw, Hit }
+    private enum WalkMode { Draw, Hit, Buttons }
 
     private readonly List<Canvas> canvases;
     private readonly List<Canvas> ordered = new();
@@ -17,6 +17,7 @@ internal sealed class CanvasWalker
     // State of the walk in progress (the walk recurses, these stay put).
     private WalkMode mode;
     private List<UiDrawItem>? drawInto;
+    private List<(Button Button, ViewRect Rect)>? buttonsInto;
     private Vector2 hitPoint;
     private GameObject? hitObject;
 
@@ -40,6 +41,16 @@ internal sealed class CanvasWalker
         drawInto = into;
         try { WalkCanvases(); }
         finally { drawInto = null; }
+    }
+
+    /// <summary>Every shown button that can be pressed, with its rectangle, in drawing order.</summary>
+    public void CollectButtons(List<(Button Button, ViewRect Rect)> into)
+    {
+        mode = WalkMode.Buttons;
+        into.Clear();
+        buttonsInto = into;
+        try { WalkCanvases(); }
+        finally { buttonsInto = null; }
     }
 
     private void WalkCanvases()
@@ -83,8 +94,12 @@ internal sealed class CanvasWalker
                     break;
             }
         }
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.enabled) Visit(g, frame);
+        if (mode == WalkMode.Buttons) AddButtons(comps, frame.ViewRect);
+        else
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.enabled) Visit(g, frame);
+        }
         var kids = t.children;
         for (int i = 0; i < kids.Count; i++) Walk(kids[i], frame, false);
     }
@@ -100,6 +115,13 @@ internal sealed class CanvasWalker
         if (rect.width <= 0f || rect.height <= 0f) return;
         if (g is Image image) AddImage(image, rect);
         else if (g is TextLabel label) AddText(label, rect, MathF.Abs(frame.Scale.Y));
+    }
+
+    private void AddButtons(List<Component> comps, ViewRect rect)
+    {
+        if (rect.width <= 0f || rect.height <= 0f) return;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Button { enabled: true, interactable: true } b) buttonsInto!.Add((b, rect));
     }
 
     private void AddImage(Image image, ViewRect rect)

@@ -15,13 +15,20 @@ public sealed class UiSystem
     private readonly List<WorldText> worldTexts = new();
     private readonly CanvasWalker walker;
     private readonly PointerRouter router;
+    private readonly GamepadFocus focus;
 
     internal UiSystem(Engine engine)
     {
         this.engine = engine;
         walker = new CanvasWalker(canvases);
         router = new PointerRouter(engine, walker, joysticks);
+        focus = new GamepadFocus(walker);
     }
+
+    /// <summary>The button the gamepad's focus is on, if any; the renderer outlines <see cref="FocusedRect"/>.</summary>
+    public Button? FocusedButton => focus.Focused;
+
+    public ViewRect FocusedRect => focus.FocusedRect;
 
     public Engine Engine => engine;
 
@@ -42,6 +49,7 @@ public sealed class UiSystem
         var keys = input.KeyboardAxes;
         foreach (var j in joysticks)
             if (PointerRouter.IsShown(j)) j.FeedKeys(keys);
+        focus.Step(input);
     }
 
     /// <summary>The object of the topmost raycast-target graphic under a view point, or null.</summary>
@@ -87,5 +95,6 @@ public sealed class UiSystem
         joysticks.Clear();
         worldTexts.Clear();
         router.Reset();
+        focus.Reset();
     }
 }

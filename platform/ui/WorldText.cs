@@ -20,6 +20,12 @@ public sealed class WorldText : Behaviour
     /// <summary>Drawn only while the camera is at most this far away (far labels would crowd the horizon).</summary>
     public float maxDistance = float.PositiveInfinity;
 
+    /// <summary>
+    /// Font sizes are in pixels of the 540×960 portrait view; a view of another size scales them
+    /// as it scales the screen UI.
+    /// </summary>
+    public static float PixelScale(System.Numerics.Vector2 view) => MathF.Min(view.X / 540f, view.Y / 960f);
+
     internal override void OnAttached()
     {
         base.OnAttached();

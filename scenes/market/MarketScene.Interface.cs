@@ -55,12 +55,16 @@ internal sealed partial class MarketScene
         var next = MarketLook.ForLevel(level == 2 ? 1 : 2);
         var cover = ui.Image("animgecis", canvas, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), next.Sky, SpriteShape.Rect);
         cover.GetComponent<RectTransform>()!.Stretch();
-        var title = ui.Text("baslik", cover.transform, UiKit.Center, new Vector2(0f, 160f), new Vector2(1000f, 140f), "LEVEL COMPLETE!", 96f, MarketColors.TextDark);
-        var badge = ui.Image("rozet", cover.transform, UiKit.Center, new Vector2(0f, -40f), new Vector2(180f, 180f), MarketColors.Gold, SpriteShape.Circle);
-        var sign = ui.Text("dolar", badge.transform, UiKit.Center, Vector2.Zero, new Vector2(180f, 180f), "$", 110f, MarketColors.TextDark);
-        var news = ui.Text("haber", cover.transform, UiKit.Center, new Vector2(0f, -220f), new Vector2(1000f, 90f),
-            level == 2 ? "BACK TO THE SUMMER MARKET" : "ON TO THE WINTER MARKET", 56f, next.Barn);
-        foreach (var part in new[] { title, badge, sign, news }) FadeInWithCover(part);
+        // A solid card under the news, so it reads on any sky.
+        var card = ui.Image("kart", cover.transform, UiKit.Center, new Vector2(0f, 20f), new Vector2(960f, 620f), MarketColors.Panel, SpriteShape.RoundedRect);
+        var title = ui.Text("baslik", cover.transform, UiKit.Center, new Vector2(0f, 190f), new Vector2(920f, 150f), "LEVEL COMPLETE!", 104f, MarketColors.Button);
+        title.GetComponent<TextLabel>()!.bold = true;
+        var badge = ui.Image("rozet", cover.transform, UiKit.Center, new Vector2(0f, 0f), new Vector2(190f, 190f), MarketColors.Gold, SpriteShape.Circle);
+        var sign = ui.Text("dolar", badge.transform, UiKit.Center, Vector2.Zero, new Vector2(190f, 190f), "$", 116f, MarketColors.TextDark);
+        var news = ui.Text("haber", cover.transform, UiKit.Center, new Vector2(0f, -190f), new Vector2(920f, 100f),
+            level == 2 ? "BACK TO THE SUMMER MARKET" : "ON TO THE WINTER MARKET", 60f, MarketColors.TextDark);
+        news.GetComponent<TextLabel>()!.bold = true;
+        foreach (var part in new[] { card, title, badge, sign, news }) FadeInWithCover(part);
         Motion.Animate(cover, Motion.Single("cover", CoverClip()));
         cover.SetActive(false);
         hub.animgecis = cover;
@@ -75,12 +79,14 @@ internal sealed partial class MarketScene
 
     private void BuildBalanceBar(Transform canvas)
     {
-        var bar = ui.Image("parapaneli", canvas, UiKit.Top, new Vector2(0f, -90f), new Vector2(460f, 120f), MarketColors.Plate);
+        // In the top-left corner, with the level under it: the gate at the top centre, where the
+        // customers come in, stays in view.
+        var bar = ui.Image("parapaneli", canvas, UiKit.TopLeft, new Vector2(250f, -85f), new Vector2(420f, 110f), MarketColors.Plate);
         bar.GetComponent<Image>()!.raycastTarget = false;
         ui.Image("altin", bar.transform, UiKit.Left, new Vector2(70f, 0f), new Vector2(84f, 84f), MarketColors.Gold, SpriteShape.Circle).GetComponent<Image>()!.raycastTarget = false;
         ui.Text("dolar", bar.transform, UiKit.Left, new Vector2(70f, 0f), new Vector2(84f, 84f), "$", 56f, MarketColors.TextDark);
         hub.txttxtpara = ui.Text("txttxtpara", bar.transform, UiKit.Center, new Vector2(50f, 0f), new Vector2(300f, 100f), "0", 68f, MarketColors.Text, TextAnchor.MiddleLeft);
-        ui.Text("seviye", canvas, UiKit.TopLeft, new Vector2(130f, -90f), new Vector2(220f, 80f), "LEVEL " + level, 40f, MarketColors.Text);
+        ui.Text("seviye", canvas, UiKit.TopLeft, new Vector2(150f, -180f), new Vector2(220f, 60f), "LEVEL " + level, 40f, MarketColors.Text);
     }
 
     private static AnimationClip MoneyEffectClip() =>
@@ -92,10 +98,11 @@ internal sealed partial class MarketScene
     private static AnimationClip CoverClip() =>
         new AnimationClip("cover", 1f)
             .Add(CoverFade(typeof(Image), []))
-            .Add(CoverFade(typeof(TextLabel), [0]))
-            .Add(CoverFade(typeof(Image), [1]))
-            .Add(CoverFade(typeof(TextLabel), [1, 0]))
-            .Add(CoverFade(typeof(TextLabel), [2]));
+            .Add(CoverFade(typeof(Image), [0]))
+            .Add(CoverFade(typeof(TextLabel), [1]))
+            .Add(CoverFade(typeof(Image), [2]))
+            .Add(CoverFade(typeof(TextLabel), [2, 0]))
+            .Add(CoverFade(typeof(TextLabel), [3]));
 
     private static MemberTrack CoverFade(Type component, int[] path) =>
         new(component, "color.a", Interpolation.Smooth, new FloatKey(0f, 0f), new FloatKey(0.8f, 1f), new FloatKey(1f, 1f)) { path = path };

@@ -55,5 +55,6 @@ internal sealed partial class MarketScene
         BuildInterface();
         BuildScenery();
         farmer.AddComponent<MarketSceneCheck>();
+        BuildFeedback();
     }
 }

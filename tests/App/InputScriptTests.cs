@@ -145,6 +145,8 @@ public sealed class InputScriptTests : IDisposable
         {
             Profile = TestBuilds.Profile(TestBuilds.With<InputProbe>(p => p.seen = replaySeen)),
             Headless = true,
+            // Positions are view pixels: the replay lays out for the window the session was played in.
+            Window = WindowSize.Desktop,
             RecordPath = null,
             ScriptPath = recording,
         };

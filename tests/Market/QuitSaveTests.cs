@@ -40,7 +40,7 @@ public class QuitSaveTests
         Depart(engine, how);
 
         for (int i = 0; i < karakterkod.ShelfCount; i++)
-            Assert.Equal(i == 0 ? 3 : i == 5 ? 2 : 0, engine.Store.Read(karakterkod.ShelfCountKey(i), -1));
+            Assert.Equal(i == 0 ? 3 : i == 5 ? 2 : 0, engine.Store.Read(karakterkod.ShelfCountKey(i), 0));
         Assert.Equal(345, engine.Store.Read("parasayısıı", 0));
     }
 

@@ -537,7 +537,7 @@ public sealed class StoreTests : IDisposable
     private static void MakeReadOnly(string path, UnixFileMode mode)
     {
         if (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess)
-            Assert.Skip("file permissions do not stop this user (root or Windows)");
+            Skips.Because("file permissions do not stop this user (root or Windows)");
         else
             File.SetUnixFileMode(path, mode);
     }

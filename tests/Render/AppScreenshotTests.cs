@@ -37,13 +37,15 @@ public class AppScreenshotTests
     [Fact]
     public void Sandbox_screenshot_shows_sky_ground_player_and_button()
     {
-        if (!DisplayProbe.TryOpen(out var reason)) Assert.Skip(reason);
+        if (!DisplayProbe.TryOpen(out var reason)) Skips.Because(reason);
         var dir = Directory.CreateTempSubdirectory("haymarket-shot");
         try
         {
             var png = Path.Combine(dir.FullName, "sandbox.png");
-            var (code, error) = RunApp($"--build sandbox --store \"{Path.Combine(dir.FullName, "s.db")}\" --screenshot \"{png}\" --frames 30");
+            var (code, error) = RunApp($"--build sandbox --store \"{Path.Combine(dir.FullName, "s.db")}\" --window 540x960 --screenshot \"{png}\" --frames 30");
             Assert.True(code == 0, $"exit {code}: {error}");
+            // Sound or not, the audio libraries print nothing of their own.
+            Assert.True(error.Trim() is "" or ToneSynth.NoDeviceLine, $"the run printed: {error}");
             var image = CapturedImage.Load(png);
             Assert.Equal((540, 960), (image.Width, image.Height));
 

@@ -54,6 +54,16 @@ internal sealed class CapturedImage
 
     public Color At(int x, int y) => pixels[y * Width + x];
 
+    /// <summary>A copy with a rectangle painted over (a stand-in for a drawing fault).</summary>
+    public CapturedImage WithRect(int left, int top, int width, int height, Color color)
+    {
+        var copy = (Color[])pixels.Clone();
+        for (int y = top; y < Math.Min(top + height, Height); y++)
+            for (int x = left; x < Math.Min(left + width, Width); x++)
+                copy[y * Width + x] = color;
+        return new CapturedImage(Width, Height, copy);
+    }
+
     /// <summary>How many pixels in the box match, and their centroid.</summary>
     public (int Count, float X, float Y) Find(Func<Color, bool> match, int left = 0, int top = 0, int right = int.MaxValue, int bottom = int.MaxValue)
     {

@@ -19,7 +19,7 @@ public sealed class CustomMeshTests(RenderWindow render)
     {
         if (render.Unavailable is { } reason)
         {
-            Assert.Skip(reason);
+            Skips.Because(reason);
         }
 
         var counts = await render.RunAsync(p =>
@@ -43,7 +43,7 @@ public sealed class CustomMeshTests(RenderWindow render)
     {
         if (render.Unavailable is { } reason)
         {
-            Assert.Skip(reason);
+            Skips.Because(reason);
         }
 
         var thrown = await render.RunAsync(p => Record.Exception(() => p.Meshes.ReplaceMesh((int)Shape.Cube, Square, Facing)));

@@ -11,7 +11,7 @@ public class ImageEffectTests
     private static CapturedImage Shot(DirectoryInfo dir, string name, string? script)
     {
         var png = Path.Combine(dir.FullName, name + ".png");
-        var args = $"--build behaviours --store \"{Path.Combine(dir.FullName, name + ".db")}\" --screenshot \"{png}\" --frames 40";
+        var args = $"--build behaviours --window 540x960 --store \"{Path.Combine(dir.FullName, name + ".db")}\" --screenshot \"{png}\" --frames 40";
         if (script is not null)
         {
             var file = Path.Combine(dir.FullName, name + ".jsonl");

@@ -9,14 +9,14 @@ public sealed class InputSamplerTests(RenderWindow render)
 {
     [Theory]
     [InlineData(540, 960, 270, 480, 270, 480)]
-    [InlineData(1000, 960, 230, 100, 0, 100)]
-    [InlineData(1000, 960, 770, 960, 540, 960)]
-    [InlineData(1000, 960, 500, 480, 270, 480)]
+    [InlineData(1000, 960, 230, 100, 230, 100)]
+    [InlineData(1000, 960, 770, 960, 770, 960)]
+    [InlineData(1280, 720, 1279, 10, 1279, 10)]
     public async Task Pointer_IsReportedInViewPixels(int windowW, int windowH, int mouseX, int mouseY, float viewX, float viewY)
     {
         if (render.Unavailable is { } reason)
         {
-            Assert.Skip(reason);
+            Skips.Because(reason);
         }
 
         var input = await render.RunAsync(p =>

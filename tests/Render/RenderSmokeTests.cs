@@ -44,21 +44,26 @@ public sealed class RenderSmokeTests(RenderWindow render)
     }
 
     [Fact]
-    public async Task WiderWindow_LetterboxesTheViewBetweenBlackBars()
+    public async Task WiderWindow_IsFilledByAWiderView()
     {
-        var (image, box) = await CaptureScene(1000, 960, "letterboxed");
+        var (image, box) = await CaptureScene(1000, 960, "landscape");
 
-        Assert.Equal(new PixelRect(230, 0, 540, 960), box.Viewport);
-        foreach (var (x, y) in new[] { (5, 5), (200, 480), (800, 900), (995, 10) })
+        Assert.Equal(new PixelRect(0, 0, 1000, 960), box.Viewport);
+        foreach (var (x, y) in new[] { (5, 300), (995, 300) })
         {
-            var bar = image.At(x, y);
-            Assert.True(bar.R == 0 && bar.G == 0 && bar.B == 0, $"letterbox bar at ({x}, {y}) is {bar}");
+            var edge = image.At(x, y);
+            Assert.False(edge.R == 0 && edge.G == 0 && edge.B == 0, $"a black bar at ({x}, {y})");
         }
 
         AssertGreen(image, box.ViewToWindow(new Vector2(4, 4)));
-        var cube = box.ViewToWindow(ViewProjection.WorldToView(CubeCentre, Camera)!.Value);
+        var wide = Camera with { ViewSize = new Vector2(1000, 960) };
+        var cube = box.ViewToWindow(ViewProjection.WorldToView(CubeCentre, wide)!.Value);
         var red = image.Find(IsRed);
         Assert.True(Vector2.Distance(new Vector2(red.X, red.Y), cube) < 20f, $"the cube is drawn at ({red.X}, {red.Y}) but projects to {cube}");
+        // Same vertical field of view: the cube keeps its height on screen and sits nearer the centre line.
+        var tall = ViewProjection.WorldToView(CubeCentre, Camera)!.Value;
+        Assert.Equal(tall.Y, cube.Y, 1f);
+        Assert.True(cube.X - 500f < tall.X - 270f, $"the cube is {cube.X - 500f} px right of centre in the wide view, {tall.X - 270f} in the tall one");
     }
 
     [Fact]
@@ -71,11 +76,11 @@ public sealed class RenderSmokeTests(RenderWindow render)
             SetSize(p.Window, 540, 960);
             for (int i = 0; i < 3; i++)
             {
-                DrawScene(p, capturePath: null);
+                DrawScene(p, capturePath: null, Camera);
             }
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            DrawScene(p, capturePath: null);
+            DrawScene(p, capturePath: null, Camera);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         });
 
@@ -112,7 +117,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
     {
         if (render.Unavailable is { } reason)
         {
-            Assert.Skip(reason);
+            Skips.Because(reason);
         }
     }
 
@@ -128,7 +133,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
         return await render.RunAsync(p =>
         {
             SetSize(p.Window, width, height);
-            DrawScene(p, path);
+            DrawScene(p, path, Camera with { ViewSize = new Vector2(width, height) });
             return (CapturedImage.Load(path), p.Window.Letterbox);
         });
     }
@@ -144,7 +149,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
         }
     }
 
-    private static void DrawScene(RenderWindow.Painters p, string? capturePath)
+    private static void DrawScene(RenderWindow.Painters p, string? capturePath, Camera3 camera)
     {
         p.Window.BeginFrame(Sky);
 
@@ -156,7 +161,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
         p.Meshes.Add(Shape.Cube, Matrix4x4.CreateScale(1.6f) * Matrix4x4.CreateTranslation(-1.5f, 0.8f, 1.5f), new Color4(1f, 1f, 1f, 0.35f));
         p.Meshes.AddLine(new Vector3(-4f, 0.05f, -3f), new Vector3(4f, 0.05f, -1f), 0.08f, Color4.White);
         p.Meshes.AddBillboard(new Vector3(0.8f, 2.2f, 2f), 0.5f, new Color4(1f, 0.4f, 0.7f));
-        p.Meshes.Draw(Camera);
+        p.Meshes.Draw(camera);
 
         p.Ui.AddRect(GreenRect, Green);
         p.Ui.AddRoundedRect(new RectF(120, 880, 300, 56), 16f, new Color4(1f, 1f, 1f, 0.8f));
@@ -170,7 +175,7 @@ public sealed class RenderSmokeTests(RenderWindow render)
         p.Text.AddWorldLabel(LabelPoint, "Mavi etiket", 40f, Blue);
         p.Text.AddWorldLabel(CubeCentre + new Vector3(0f, 1.2f, 0f), "küp ×3", 26f, Color4.White, new Color4(0.1f, 0.1f, 0.1f, 0.75f));
         p.Text.AddScreenText(new Vector2(270, 820), "Çiğ süt İşçi ışık ÖÜ ✓ … $12", 28f, Color4.Black, TextAnchor.Center, new Color4(1f, 1f, 1f, 0.85f));
-        p.Text.Flush(Camera);
+        p.Text.Flush(camera);
 
         if (capturePath is not null)
         {

@@ -27,6 +27,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Where the view sits in the window this frame; image effects draw their result into it.</summary>
     public Letterbox View { get; set; }
 
+    /// <summary>Skip what the camera cannot see and cut small round shapes coarsely (on unless a benchmark compares).</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>What the last frame's 3D pass drew.</summary>
+    public DrawStats LastDraw => batch.LastDraw;
+
     public UiPainter Ui => ui;
 
     public static Color4 ToColor4(Color c) => new(c.r, c.g, c.b, c.a);
@@ -40,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
         var cam = engine.Scenery.MainCamera;
         if (cam is null) return null;
         var t = cam.transform;
-        return new Camera3(t.position + nudge, t.rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane);
+        return new Camera3(t.position + nudge, t.rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane) { ViewSize = cam.ViewSize };
     }
 
     /// <summary>Draws the whole scene into the view; call between the window's BeginFrame and EndFrame.</summary>
@@ -52,21 +58,24 @@ public sealed class SceneRenderer : IDisposable
             var effects = imageEffects.EffectsOf(engine.Scenery.MainCamera!);
             bool effected = effects.Count > 0 && View.Viewport.Width > 0;
             if (effected) imageEffects.BeginScene(View.Viewport.Width, View.Viewport.Height, Background(engine), cam.Near, cam.Far);
+            if (Culling) batch.CullFor(cam);
             CollectWorld(engine);
             batch.Draw(cam);
             // Labels stay crisp: they are drawn after the effects, over their result.
             if (effected) imageEffects.Finish(effects, View);
             worldTexts.Clear();
             engine.Ui.CollectWorldTexts(worldTexts, cam.Position);
+            float scale = WorldText.PixelScale(cam.ViewSize);
             foreach (var w in worldTexts)
             {
                 Color4? plate = w.PlateColor.a > 0f ? ToColor4(w.PlateColor) : null;
-                text.AddWorldLabel(w.Position, w.Text, w.FontSizePx, ToColor4(w.Color), plate);
+                text.AddWorldLabel(w.Position, w.Text, w.FontSizePx * scale, ToColor4(w.Color), plate);
             }
             text.Flush(cam);
         }
         DrawUi(engine, camera ?? default);
     }
+
 
     private void CollectWorld(Engine engine)
     {
@@ -172,6 +181,18 @@ public sealed class SceneRenderer : IDisposable
         }
         if (shapesPending) ui.Flush();
         if (textPending) text.Flush(camera);
+        if (engine.Ui.FocusedButton is not null) DrawFocus(engine.Ui.FocusedRect);
+    }
+
+    private static readonly Color4 FocusColor = new(1f, 0.85f, 0.2f);
+
+    /// <summary>The gamepad's focus: a bright ring just outside the button.</summary>
+    private void DrawFocus(ViewRect r)
+    {
+        float grow = MathF.Max(3f, r.height * 0.08f);
+        var rect = new RectF(r.x - grow, r.y - grow, r.width + grow * 2f, r.height + grow * 2f);
+        ui.AddOutline(rect, MathF.Max(3f, grow * 0.8f), FocusColor, radius: MathF.Min(rect.Height * 0.3f, 24f));
+        ui.Flush();
     }
 
     private static Vector2 Anchor(RectF r, TextAnchor a)

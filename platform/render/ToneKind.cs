@@ -1,9 +1,0 @@
-namespace Haymarket.Render;
-
-public enum ToneKind
-{
-    Pickup,
-    Coin,
-    Buy,
-    Error,
-}
