@@ -35,6 +35,6 @@ internal static unsafe class RaylibLog
         }
 
         string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
-        Console.Error.WriteLine($"raylib: {message}");
+        DeviceLog.Line($"raylib: {message}");
     }
 }

@@ -27,7 +27,7 @@ public sealed unsafe class ToneSynth : IDisposable
         });
         if (!IsAvailable)
         {
-            Console.Error.WriteLine(NoDeviceLine);
+            DeviceLog.Line(NoDeviceLine);
         }
     }
 

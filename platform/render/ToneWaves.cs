@@ -21,7 +21,7 @@ internal static class ToneWaves
         }
 
         var samples = new short[total];
-        var noise = new Random(1);
+        var noise = new RandomSource(1);
         int offset = 0;
         foreach (var note in notes)
         {
@@ -45,12 +45,12 @@ internal static class ToneWaves
     }
 
     /// <summary>One cycle's value at a phase in [0, 1); the harsher shapes are scaled down to sound as loud.</summary>
-    private static double Wave(Waveform shape, double cycle, Random noise) => shape switch
+    private static double Wave(Waveform shape, double cycle, RandomSource noise) => shape switch
     {
         Waveform.Square => (cycle < 0.5 ? 1 : -1) * 0.55,
         Waveform.Triangle => cycle < 0.5 ? 4 * cycle - 1 : 3 - 4 * cycle,
         Waveform.Sawtooth => (2 * cycle - 1) * 0.6,
-        Waveform.Noise => (noise.NextDouble() * 2 - 1) * 0.5,
+        Waveform.Noise => (noise.value * 2 - 1) * 0.5,
         _ => Math.Sin(2 * Math.PI * cycle),
     };
 

@@ -20,7 +20,7 @@ internal static class UiFont
             string path = Path.Combine(fontsDirectory, file);
             if (!File.Exists(path))
             {
-                Console.Error.WriteLine($"warning: font {path} is missing");
+                DeviceLog.Line($"warning: font {path} is missing");
                 continue;
             }
 
@@ -31,10 +31,10 @@ internal static class UiFont
                 return font;
             }
 
-            Console.Error.WriteLine($"warning: font {path} could not be loaded");
+            DeviceLog.Line($"warning: font {path} could not be loaded");
         }
 
-        Console.Error.WriteLine("warning: using raylib's built-in font; non-ASCII letters will show as '?'");
+        DeviceLog.Line("warning: using raylib's built-in font; non-ASCII letters will show as '?'");
         return Raylib.GetFontDefault();
     }
 
