@@ -25,8 +25,11 @@ internal sealed partial class MarketScene
         var panel = PanelFrame("upgradekanvası", canvas, new Vector2(0f, 560f), new Vector2(1000f, 1040f), "UPGRADES");
         var pages = panel.AddComponent<Upgradelerkod>();
         pages.karakter = hub;
-        ui.Button("kapat", panel.transform, UiKit.TopRight, new Vector2(-60f, -60f), new Vector2(84f, 84f), CloseColor, "X", 48f, MarketColors.Text)
-            .GetComponent<Button>()!.onClick.AddListener(pages.Close);
+        var close = ui.Button("kapat", panel.transform, UiKit.TopRight, new Vector2(-60f, -60f), new Vector2(84f, 84f), CloseColor, "X", 48f, MarketColors.Text)
+            .GetComponent<Button>()!;
+        close.onClick.AddListener(pages.Close);
+        // The gamepad's B presses the close button of an open panel.
+        close.cancel = true;
         hub.upgradekanvası = panel;
 
         var player = ui.Fill("karakterupgrade", panel.transform);
@@ -182,8 +185,10 @@ internal sealed partial class MarketScene
         settings.durumyazıları[(int)PlayerOption.Haptics] = SettingRow(panel.transform, 1, "HAPTIC PULSE", "a nudge when you buy or pick up", settings.titresimfonk);
         settings.durumyazıları[(int)PlayerOption.Fullscreen] = SettingRow(panel.transform, 2, "WINDOW", "or press F11", settings.ekranfonk);
         settings.durumyazıları[(int)PlayerOption.AntiAliasing] = SettingRow(panel.transform, 3, "ANTI-ALIASING", "smooth edges, from the next start", settings.kenarfonk);
-        ui.Button("tamam", panel.transform, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(360f, 100f), MarketColors.Button, "DONE", 48f, MarketColors.Text)
-            .GetComponent<Button>()!.onClick.AddListener(settings.Close);
+        var done = ui.Button("tamam", panel.transform, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(360f, 100f), MarketColors.Button, "DONE", 48f, MarketColors.Text)
+            .GetComponent<Button>()!;
+        done.onClick.AddListener(settings.Close);
+        done.cancel = true;
 
         var open = ui.Button("ayarlarbutonu", canvas, UiKit.TopRight, new Vector2(-90f, -90f), new Vector2(110f, 110f), MarketColors.Plate, "", 0f, MarketColors.Text);
         for (int bar = 0; bar < 3; bar++)

@@ -152,4 +152,23 @@ public class GamepadFocusTests
         engine.RunFixedSteps(50);
         Assert.False(InPanel(), "the focus stayed in the closed panel");
     }
+
+    [Fact]
+    public void In_the_market_B_closes_the_open_upgrade_panel()
+    {
+        var store = new InMemorySettingsStore();
+        store.Write("tutorialdamıyızz", 0);
+        var engine = new Engine(new EngineOptions { Profile = MarketProfile.Create(), Log = _ => { }, Store = store });
+        engine.LoadScene(0);
+        engine.RunFixedSteps(5);
+        var panel = engine.ActiveScene.FindObjectOfType<karakterkod>()!.upgradekanvası!;
+        panel.GetComponent<Upgradelerkod>()!.Open();
+        engine.RunFixedSteps(50);
+        Assert.Equal("Open", panel.GetComponent<Animator>()!.CurrentStateName);
+
+        engine.Input.KeyDown(Key.PadB);
+        engine.RunFixedSteps(20);
+
+        Assert.Equal("Close", panel.GetComponent<Animator>()!.CurrentStateName);
+    }
 }
