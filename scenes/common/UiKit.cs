@@ -41,6 +41,16 @@ public sealed class UiKit
         return go;
     }
 
+    /// <summary>A flat colour over the whole parent, whatever the window's shape (shades, covers).</summary>
+    public GameObject Cover(string name, Transform parent, Color color)
+    {
+        var go = Fill(name, parent);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.sprite = new Sprite(name, SpriteShape.Rect);
+        return go;
+    }
+
     public GameObject Image(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, SpriteShape shape = SpriteShape.RoundedRect)
     {
         var go = Rect(name, parent, anchor, position, size);

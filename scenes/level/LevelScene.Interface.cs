@@ -66,7 +66,7 @@ internal sealed partial class LevelScene
     private GameObject BuildWinScreen(Transform canvas)
     {
         var screen = ui.Fill("winkanvas", canvas);
-        ui.Image("karartma", screen.transform, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), new Color(0f, 0f, 0f, 0.45f), SpriteShape.Rect);
+        ui.Cover("karartma", screen.transform, new Color(0f, 0f, 0f, 0.45f));
         ui.Image("pano", screen.transform, UiKit.Center, new Vector2(0f, 60f), new Vector2(880f, 1120f), LevelPlan.Panel);
         ui.Text("baslik", screen.transform, UiKit.Center, new Vector2(0f, 470f), new Vector2(820f, 120f), "LEVEL COMPLETE!", 84f, LevelPlan.Gold);
         ui.Text("alt", screen.transform, UiKit.Center, new Vector2(0f, 370f), new Vector2(820f, 80f), "the chest is yours", 48f, LevelPlan.Text);
@@ -99,7 +99,7 @@ internal sealed partial class LevelScene
     private GameObject BuildLoseScreen(Transform canvas)
     {
         var screen = ui.Fill("losekanvas", canvas);
-        ui.Image("karartma", screen.transform, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), new Color(0.25f, 0f, 0f, 0.45f), SpriteShape.Rect);
+        ui.Cover("karartma", screen.transform, new Color(0.25f, 0f, 0f, 0.45f));
         // The panel keeps to the upper half, so the caught player stays in view below it.
         ui.Image("pano", screen.transform, UiKit.Center, new Vector2(0f, 320f), new Vector2(820f, 600f), LevelPlan.Panel);
         ui.Text("baslik", screen.transform, UiKit.Center, new Vector2(0f, 520f), new Vector2(780f, 120f), "CAUGHT!", 96f, LevelPlan.Lose);
@@ -115,7 +115,7 @@ internal sealed partial class LevelScene
     {
         var overlay = ui.Canvas("baslangic", sortingOrder: 5);
         overlay.AddComponent<RectTransform>().Stretch();
-        ui.Image("karartma", overlay.transform, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), new Color(0f, 0f, 0f, 0.35f), SpriteShape.Rect);
+        ui.Cover("karartma", overlay.transform, new Color(0f, 0f, 0f, 0.35f));
         ui.Text("yazi", overlay.transform, UiKit.Center, new Vector2(0f, 120f), new Vector2(900f, 140f), "TAP TO START", 96f, LevelPlan.Text);
         ui.Image("parmak", overlay.transform, UiKit.Center, new Vector2(0f, -60f), new Vector2(120f, 120f), LevelPlan.Gold, SpriteShape.Circle);
         overlay.AddComponent<tutorialscript>();

@@ -53,7 +53,7 @@ internal sealed partial class MarketScene
     private void BuildTransitionCover(Transform canvas)
     {
         var next = MarketLook.ForLevel(level == 2 ? 1 : 2);
-        var cover = ui.Image("animgecis", canvas, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), next.Sky, SpriteShape.Rect);
+        var cover = ui.Cover("animgecis", canvas, next.Sky);
         cover.GetComponent<RectTransform>()!.Stretch();
         // A solid card under the news, so it reads on any sky.
         var card = ui.Image("kart", cover.transform, UiKit.Center, new Vector2(0f, 20f), new Vector2(960f, 620f), MarketColors.Panel, SpriteShape.RoundedRect);

@@ -78,7 +78,7 @@ public static class RigsScene
         var ui = new UiKit(scene);
         var overlay = ui.Canvas("tap to start", sortingOrder: 5);
         overlay.AddComponent<RectTransform>().Stretch();
-        ui.Image("shade", overlay.transform, UiKit.Center, Vector2.Zero, new Vector2(1080f, 1920f), new Color(0f, 0f, 0f, 0.4f), SpriteShape.Rect);
+        ui.Cover("shade", overlay.transform, new Color(0f, 0f, 0f, 0.4f));
         ui.Text("caption", overlay.transform, UiKit.Center, new Vector2(0f, 80f), new Vector2(900f, 140f), "TAP TO START", 96f, Color.white);
         overlay.AddComponent<tutorialscript>().yol = road;
     }
