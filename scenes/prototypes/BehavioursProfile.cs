@@ -9,6 +9,6 @@ public static class BehavioursProfile
 
     public static BuildProfile Create() => new(
         Name,
-        "behaviours gallery: spawners, contact reactions, movers, state hooks, a built quad, an explosion",
+        "behaviours gallery: spawners, contact reactions, movers, state hooks, a built quad, an explosion, camera fog and focus",
         [new SceneEntry("behaviours", BehavioursScene.Build)]);
 }
