@@ -20,7 +20,7 @@ public sealed class GameLoop
     private readonly RunOptions options;
     private readonly IGameView? view;
     private readonly InputScript? script;
-    private readonly IAutoplay? bot;
+    private IAutoplay? bot;
     private readonly CancellationToken stop;
     private readonly Action<string> log;
     private readonly IInputSink engineInput;
@@ -45,11 +45,19 @@ public sealed class GameLoop
         this.stop = stop;
         this.log = log;
         engineInput = new EngineInputSink(engine.Input);
-        windowInput = record is null ? engineInput : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        var played = record is null ? engineInput : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        // The player's own key or click ends the attract mode: the bot lets go and is gone.
+        windowInput = bot is null ? played : new HandBackInputSink(played, HandBack);
         headlessFrameSeconds = 1.0 / engine.Options.FrameRate;
     }
 
     public PauseMenu Menu { get; } = new(Builds());
+
+    /// <summary>The most objects the active scene held after any frame.</summary>
+    public int MaxLiveObjects { get; private set; }
+
+    /// <summary>True while the build's bot still drives the input.</summary>
+    public bool BotPlaying => bot is not null;
 
     /// <summary>The build the player chose on the menu's games page; the run goes on in it.</summary>
     public string? SwitchTo { get; private set; }
@@ -93,6 +101,7 @@ public sealed class GameLoop
         else
             Play(seconds);
         elapsedSeconds += seconds;
+        MaxLiveObjects = Math.Max(MaxLiveObjects, engine.ActiveScene.ObjectCount);
         if (view is not null)
             Show(view);
     }
@@ -143,6 +152,15 @@ public sealed class GameLoop
             return;
         log($"{CommandLine.ProgramName}: game time stood still for {FrozenSecondsLimit:0} s; ending at step {engine.Time.FixedStepCount} of {limit}");
         ended = true;
+    }
+
+    private void HandBack()
+    {
+        if (bot is null)
+            return;
+        bot = null;
+        engine.Input.Release();
+        log($"{CommandLine.ProgramName}: the player took over from autoplay");
     }
 
     private void ReadShellKeys(IGameView window)

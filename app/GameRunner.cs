@@ -85,6 +85,7 @@ public sealed class GameRunner
         var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var screenshotFailed = false;
+        var maxLiveObjects = 0;
         try
         {
             engine.LoadScene(options.Scene);
@@ -93,6 +94,7 @@ public sealed class GameRunner
                 var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
                 loop.Run();
                 screenshotFailed = loop.ScreenshotFailed;
+                maxLiveObjects = Math.Max(maxLiveObjects, loop.MaxLiveObjects);
                 if (loop.SwitchTo is not { } next)
                     break;
                 // The build the player left ends as a quit would, then the chosen one starts at its first scene.
@@ -110,7 +112,7 @@ public sealed class GameRunner
         engine.Quit();
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated);
+        var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated, maxLiveObjects);
         return (screenshotFailed ? ExitCodes.Crash : ExitCodes.Ok, summary);
     }
 
