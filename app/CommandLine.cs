@@ -107,7 +107,7 @@ public static class CommandLine
         private readonly Option<int?> scene = Number<int>("--scene", "N", "build index of the first scene (default 0)", NumberStyles.Integer, "a scene index (0 or more)", n => n >= 0);
         private readonly Option<string> store = Text("--store", "PATH", "the store file (default: haymarket.db in the user's data folder)");
         private readonly Option<bool> reset = Flag("--reset", "clear the saved progress before the start (settings stay)");
-        private readonly Option<bool> headless = Flag("--headless", "run without a window; needs --seconds or --steps");
+        private readonly Option<bool> headless = Flag("--headless", "run without a window; needs --seconds or --steps, or --autoplay to play until stopped");
         private readonly Option<bool> autoplay = Flag("--autoplay", "let the build's bot drive the input");
         private readonly Option<string> script = Text("--script", "FILE", "replay input from a JSON-lines file");
         private readonly Option<string> record = Text("--record", "FILE", "record the window's input to a JSON-lines file");
@@ -164,8 +164,9 @@ public static class CommandLine
         {
             if (o.Seconds is not null && o.Steps is not null)
                 throw new UsageProblem("--seconds and --steps cannot be used together");
-            if (o.Headless && o.Seconds is null && o.Steps is null)
-                throw new UsageProblem("a headless run needs --seconds S or --steps N");
+            // A bot playing headless is a soak: it runs until a signal stops it.
+            if (o.Headless && o.Seconds is null && o.Steps is null && !o.Autoplay)
+                throw new UsageProblem("a headless run needs --seconds S or --steps N (or --autoplay)");
             if (o.Headless && o.ScreenshotPath is not null)
                 throw new UsageProblem("--screenshot needs a window; drop --headless (without a display, run under xvfb-run -a)");
             if (o.Headless && o.RecordPath is not null)
