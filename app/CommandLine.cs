@@ -117,6 +117,7 @@ public static class CommandLine
         private readonly Option<string> screenshot = Text("--screenshot", "PATH", "write a PNG of the frame after --frames frames, then end");
         private readonly Option<int?> frames = Number<int>("--frames", "N", $"frames before the screenshot (default {RunOptions.DefaultFrames})", NumberStyles.Integer, "a number of frames (1 or more)", n => n >= 1);
         private readonly Option<string> report = Text("--report", "PATH|-", "write a JSON summary at the end (- for standard output)");
+        private readonly Option<string> plot = Text("--plot", "FILE.png", "draw the run's progress over game time into a PNG at the end");
         private readonly Option<WindowSize?> window = WindowOption();
         private readonly Option<bool> fullscreen = Flag("--fullscreen", "start in fullscreen");
 
@@ -125,7 +126,7 @@ public static class CommandLine
             Option[] options =
             [
                 build, scene, store, reset, headless, autoplay, script, record, seconds, steps, seed,
-                screenshot, frames, report, window, fullscreen, ListBuilds, Help, Version,
+                screenshot, frames, report, plot, window, fullscreen, ListBuilds, Help, Version,
             ];
             foreach (var option in options)
                 Command.Options.Add(option);
@@ -153,6 +154,7 @@ public static class CommandLine
                 ScreenshotPath = PathValue(parsed, screenshot),
                 Frames = parsed.GetValue(frames) ?? RunOptions.DefaultFrames,
                 ReportPath = PathValue(parsed, report),
+                PlotPath = PathValue(parsed, plot),
                 Window = parsed.GetValue(window) ?? WindowSize.Portrait,
                 Fullscreen = parsed.GetValue(fullscreen),
             };

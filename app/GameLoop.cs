@@ -23,6 +23,7 @@ public sealed class GameLoop
     private IAutoplay? bot;
     private readonly CancellationToken stop;
     private readonly Action<string> log;
+    private readonly ProgressLog? progress;
     private readonly IInputSink engineInput;
     private readonly IInputSink windowInput;
     private readonly double headlessFrameSeconds;
@@ -35,8 +36,10 @@ public sealed class GameLoop
     private bool ended;
     private string? userScreenshot;
 
-    public GameLoop(Engine engine, RunOptions options, IGameView? view, InputScript? script, IAutoplay? bot, TextWriter? record, CancellationToken stop, Action<string> log)
+    public GameLoop(Engine engine, RunOptions options, IGameView? view, InputScript? script, IAutoplay? bot, TextWriter? record, CancellationToken stop, Action<string> log,
+        ProgressLog? progress = null)
     {
+        this.progress = progress;
         this.engine = engine;
         this.options = options;
         this.view = view;
@@ -102,6 +105,7 @@ public sealed class GameLoop
             Play(seconds);
         elapsedSeconds += seconds;
         MaxLiveObjects = Math.Max(MaxLiveObjects, engine.ActiveScene.ObjectCount);
+        progress?.Watch(engine);
         if (view is not null)
             Show(view);
     }

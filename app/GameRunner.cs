@@ -86,12 +86,13 @@ public sealed class GameRunner
         var clock = Stopwatch.StartNew();
         var screenshotFailed = false;
         var maxLiveObjects = 0;
+        var progress = options.PlotPath is null ? null : new ProgressLog();
         try
         {
             engine.LoadScene(options.Scene);
             while (true)
             {
-                var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
+                var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log, progress);
                 loop.Run();
                 screenshotFailed = loop.ScreenshotFailed;
                 maxLiveObjects = Math.Max(maxLiveObjects, loop.MaxLiveObjects);
@@ -111,6 +112,12 @@ public sealed class GameRunner
         }
         engine.Quit();
         clock.Stop();
+        if (progress is not null)
+        {
+            progress.Sample(engine, engine.Time.FrameTime);
+            if (ProgressPlot.Save(progress, options.PlotPath!) is { } plotProblem)
+                Log($"{CommandLine.ProgramName}: {plotProblem}");
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated, maxLiveObjects);
         return (screenshotFailed ? ExitCodes.Crash : ExitCodes.Ok, summary);

@@ -25,6 +25,7 @@ public sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = DefaultFrames;
     public string? ReportPath { get; init; }
+    public string? PlotPath { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Portrait;
     public bool Fullscreen { get; init; }
 

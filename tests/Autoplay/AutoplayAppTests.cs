@@ -68,4 +68,21 @@ public sealed class AutoplayAppTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("the player took over from autoplay", run.Stderr);
     }
+
+    [Fact]
+    public void Plot_draws_the_run_into_a_png_and_a_bad_folder_is_named_in_one_line()
+    {
+        var png = temp.File("p.png");
+        var run = RunOutput.Program(["--build", "market", "--headless", "--autoplay", "--seconds", "300", "--store", ReturningStore("p.db"), "--plot", png]);
+
+        Assert.Equal(0, run.ExitCode);
+        var bytes = File.ReadAllBytes(png);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        // Width and height sit big-endian in the header chunk.
+        Assert.Equal(ProgressPlot.Width, (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19]);
+
+        var nowhere = RunOutput.Program(["--build", "market", "--headless", "--steps", "10", "--store", temp.File("q.db"), "--plot", temp.File("missing/p.png")]);
+        Assert.Equal(0, nowhere.ExitCode);
+        Assert.Single(nowhere.ErrorLines, line => line.Contains("cannot write the plot", StringComparison.Ordinal));
+    }
 }
