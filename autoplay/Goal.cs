@@ -23,6 +23,9 @@ internal sealed class Goal
     /// <summary>Stand-still work at the place: clicks, for instance. Runs each frame once there.</summary>
     public Action? AtPlace { get; init; }
 
+    /// <summary>Waiting that runs out is no failure: the place is not left alone afterwards.</summary>
+    public bool Waiting { get; init; }
+
     public float StartedAt { get; set; }
 
     public bool Gone => Place == null || !Place.activeInHierarchy;

@@ -106,7 +106,7 @@ public sealed class MarketBot : IAutoplay
     {
         if (current.Gone || current.Done()) return true;
         if (now - current.StartedAt <= current.PatienceSeconds) return false;
-        leftAlone[current.Place] = now + GiveUpSeconds;
+        if (!current.Waiting) leftAlone[current.Place] = now + GiveUpSeconds;
         return true;
     }
 
@@ -285,19 +285,26 @@ public sealed class MarketBot : IAutoplay
         return false;
     }
 
-    // Full of goods nothing takes now: wait at the nearest shelf of a carried kind, else bin them.
+    // Full of goods nothing takes now: wait at the nearest shelf of a carried kind (customers
+    // make room), and bin only goods no open shelf takes at all.
     private Goal? Wait(MarketView v)
     {
         if (v.Carried == 0) return null;
         var from = v.Hub.transform.position;
+        GameObject? nearest = null;
         foreach (int kind in CarriedKinds(v))
         {
             for (int i = 0; i < karakterkod.ShelfCount; i++)
             {
                 var holder = v.Hub.GoodsHolder(i);
-                if (GoodKinds.OfShelf(i) == kind && Usable(holder))
-                    return new Goal("wait at " + holder!.name, holder, () => v.ShelfHasRoom(holder), 8f);
+                if (GoodKinds.OfShelf(i) != kind || !Usable(holder)) continue;
+                if (nearest is null || Vector3.Distance(from, holder!.transform.position) < Vector3.Distance(from, nearest.transform.position)) nearest = holder;
             }
+        }
+        if (nearest is not null)
+        {
+            var holder = nearest;
+            return new Goal("wait at " + holder.name, holder, () => v.ShelfHasRoom(holder), 8f) { Waiting = true };
         }
         var bin = v.TrashZones().OrderBy(t => Vector3.Distance(from, t.transform.position)).FirstOrDefault(Usable);
         return bin is null ? null : new Goal("throw away", bin, () => v.Carried == 0, 15f);

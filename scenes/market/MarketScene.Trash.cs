@@ -29,10 +29,14 @@ internal sealed partial class MarketScene
     {
         var place = MarketPlan.TrashBins[i];
         float inward = place.X < 0f ? 1f : -1f;
-        var bin = kit.Empty("cop" + TrashSuffixes[i], null, place);
-        kit.Cylinder("varil", bin.transform, Vector3.Zero, 3.6f, 4.4f, MarketColors.Bin);
-        kit.Cylinder("kapak", bin.transform, new Vector3(0f, 4.4f, 0f), 3.9f, 0.3f, MarketColors.SteelDark);
-        bin.AddComponent<scritdelete>().konumcop = kit.Empty("konumcop", bin.transform, new Vector3(0f, 4.2f, 0f));
+        // The bin walks every child of its own to the point and destroys it, so its drum, its lid
+        // and the point itself stand beside it, not under it.
+        var stand = kit.Empty("copyeri" + TrashSuffixes[i], null, place);
+        kit.Cylinder("varil", stand.transform, Vector3.Zero, 3.6f, 4.4f, MarketColors.Bin);
+        kit.Cylinder("kapak", stand.transform, new Vector3(0f, 4.4f, 0f), 3.9f, 0.3f, MarketColors.SteelDark);
+        var point = kit.Empty("konumcop", stand.transform, new Vector3(0f, 4.2f, 0f));
+        var bin = kit.Empty("cop" + TrashSuffixes[i], stand.transform, Vector3.Zero);
+        bin.AddComponent<scritdelete>().konumcop = point;
 
         var zone = kit.Empty("copdedektor" + TrashSuffixes[i], null, place + new Vector3(5.5f * inward, 0f, 0f));
         SceneKit.Trigger(zone, new Vector3(8f, 10f, 8f), new Vector3(0f, 5f, 0f));

@@ -216,7 +216,9 @@ public class MarketSceneTests
         foreach (var (zone, bin) in new[] { (hub.copdedektor, hub.cop), (hub.copdedektor2, hub.cop2), (hub.copdedektor3, hub.cop3), (hub.copdedektor4, hub.cop4) })
         {
             Assert.True(zone!.GetComponent<BoxCollider>()!.isTrigger);
-            Assert.NotNull(bin!.transform.Find("konumcop"));
+            var point = bin!.GetComponent<scritdelete>()!.konumcop;
+            Assert.Equal("konumcop", point!.name);
+            Assert.NotSame(bin.transform, point.transform.parent);
         }
     }
 
