@@ -107,7 +107,7 @@ public static class CommandLine
         private readonly Option<int?> scene = Number<int>("--scene", "N", "build index of the first scene (default 0)", NumberStyles.Integer, "a scene index (0 or more)", n => n >= 0);
         private readonly Option<string> store = Text("--store", "PATH", "the store file (default: haymarket.db in the user's data folder)");
         private readonly Option<bool> reset = Flag("--reset", "clear the saved progress before the start (settings stay)");
-        private readonly Option<bool> headless = Flag("--headless", "run without a window; needs --seconds or --steps");
+        private readonly Option<bool> headless = Flag("--headless", "run without a window; needs --seconds or --steps, or --autoplay to play until stopped");
         private readonly Option<bool> autoplay = Flag("--autoplay", "let the build's bot drive the input");
         private readonly Option<string> script = Text("--script", "FILE", "replay input from a JSON-lines file");
         private readonly Option<string> record = Text("--record", "FILE", "record the window's input to a JSON-lines file");
@@ -117,6 +117,7 @@ public static class CommandLine
         private readonly Option<string> screenshot = Text("--screenshot", "PATH", "write a PNG of the frame after --frames frames, then end");
         private readonly Option<int?> frames = Number<int>("--frames", "N", $"frames before the screenshot (default {RunOptions.DefaultFrames})", NumberStyles.Integer, "a number of frames (1 or more)", n => n >= 1);
         private readonly Option<string> report = Text("--report", "PATH|-", "write a JSON summary at the end (- for standard output)");
+        private readonly Option<string> plot = Text("--plot", "FILE.png", "draw the run's progress over game time into a PNG at the end");
         private readonly Option<WindowSize?> window = WindowOption();
         private readonly Option<bool> fullscreen = Flag("--fullscreen", "start in fullscreen");
 
@@ -125,7 +126,7 @@ public static class CommandLine
             Option[] options =
             [
                 build, scene, store, reset, headless, autoplay, script, record, seconds, steps, seed,
-                screenshot, frames, report, window, fullscreen, ListBuilds, Help, Version,
+                screenshot, frames, report, plot, window, fullscreen, ListBuilds, Help, Version,
             ];
             foreach (var option in options)
                 Command.Options.Add(option);
@@ -153,6 +154,7 @@ public static class CommandLine
                 ScreenshotPath = PathValue(parsed, screenshot),
                 Frames = parsed.GetValue(frames) ?? RunOptions.DefaultFrames,
                 ReportPath = PathValue(parsed, report),
+                PlotPath = PathValue(parsed, plot),
                 Window = parsed.GetValue(window),
                 Fullscreen = parsed.GetValue(fullscreen),
             };
@@ -164,8 +166,9 @@ public static class CommandLine
         {
             if (o.Seconds is not null && o.Steps is not null)
                 throw new UsageProblem("--seconds and --steps cannot be used together");
-            if (o.Headless && o.Seconds is null && o.Steps is null)
-                throw new UsageProblem("a headless run needs --seconds S or --steps N");
+            // A bot playing headless is a soak: it runs until a signal stops it.
+            if (o.Headless && o.Seconds is null && o.Steps is null && !o.Autoplay)
+                throw new UsageProblem("a headless run needs --seconds S or --steps N (or --autoplay)");
             if (o.Headless && o.ScreenshotPath is not null)
                 throw new UsageProblem("--screenshot needs a window; drop --headless (without a display, run under xvfb-run -a)");
             if (o.Headless && o.RecordPath is not null)

@@ -22,9 +22,10 @@ public sealed class GameLoop
     private readonly RunOptions options;
     private readonly IGameView? view;
     private readonly InputScript? script;
-    private readonly IAutoplay? bot;
+    private IAutoplay? bot;
     private readonly CancellationToken stop;
     private readonly Action<string> log;
+    private readonly ProgressLog? progress;
     private readonly IInputSink engineInput;
     private readonly IInputSink windowInput;
     private readonly RecordingInputSink? recorder;
@@ -41,8 +42,10 @@ public sealed class GameLoop
     private bool ended;
     private string? userScreenshot;
 
-    public GameLoop(Engine engine, RunOptions options, IGameView? view, InputScript? script, IAutoplay? bot, TextWriter? record, CancellationToken stop, Action<string> log)
+    public GameLoop(Engine engine, RunOptions options, IGameView? view, InputScript? script, IAutoplay? bot, TextWriter? record, CancellationToken stop, Action<string> log,
+        ProgressLog? progress = null)
     {
+        this.progress = progress;
         this.engine = engine;
         this.options = options;
         this.view = view;
@@ -52,11 +55,19 @@ public sealed class GameLoop
         this.log = log;
         engineInput = new EngineInputSink(engine.Input);
         recorder = record is null ? null : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
-        windowInput = recorder ?? engineInput;
+        var played = recorder ?? engineInput;
+        // The player's own key or click ends the attract mode: the bot lets go and is gone.
+        windowInput = bot is null ? played : new HandBackInputSink(played, HandBack);
         headlessFrameSeconds = 1.0 / engine.Options.FrameRate;
     }
 
     public PauseMenu Menu { get; } = new(Builds());
+
+    /// <summary>The most objects the active scene held after any frame.</summary>
+    public int MaxLiveObjects { get; private set; }
+
+    /// <summary>True while the build's bot still drives the input.</summary>
+    public bool BotPlaying => bot is not null;
 
     /// <summary>The build the player chose on the menu's games page; the run goes on in it.</summary>
     public string? SwitchTo { get; private set; }
@@ -100,6 +111,8 @@ public sealed class GameLoop
         else
             seconds = Play(seconds);
         elapsedSeconds += seconds;
+        MaxLiveObjects = Math.Max(MaxLiveObjects, engine.ActiveScene.ObjectCount);
+        progress?.Watch(engine);
         if (view is not null)
             Show(view);
     }
@@ -171,6 +184,15 @@ public sealed class GameLoop
             return;
         log($"{CommandLine.ProgramName}: game time stood still for {FrozenSecondsLimit:0} s; ending at step {engine.Time.FixedStepCount} of {limit}");
         ended = true;
+    }
+
+    private void HandBack()
+    {
+        if (bot is null)
+            return;
+        bot = null;
+        engine.Input.Release();
+        log($"{CommandLine.ProgramName}: the player took over from autoplay");
     }
 
     private void ReadShellKeys(IGameView window)

@@ -89,15 +89,18 @@ public sealed class GameRunner
         var clock = Stopwatch.StartNew();
         var screenshotFailed = false;
         var storeWriteFailures = 0;
+        var maxLiveObjects = 0;
+        var progress = options.PlotPath is null ? null : new ProgressLog();
         try
         {
             engine.LoadScene(options.Scene);
             engine.CompleteStartUp();
             while (true)
             {
-                var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log);
+                var loop = new GameLoop(engine, options, view, script, CreateBot(engine), record, stop, Log, progress);
                 loop.Run();
                 screenshotFailed = loop.ScreenshotFailed;
+                maxLiveObjects = Math.Max(maxLiveObjects, loop.MaxLiveObjects);
                 if (loop.SwitchTo is not { } next)
                     break;
                 // The build the player left ends as a quit would, then the chosen one starts at its first scene.
@@ -116,8 +119,14 @@ public sealed class GameRunner
         }
         engine.Quit();
         clock.Stop();
+        if (progress is not null)
+        {
+            progress.Sample(engine, engine.Time.FrameTime);
+            if (ProgressPlot.Save(progress, options.PlotPath!) is { } plotProblem)
+                Log($"{CommandLine.ProgramName}: {plotProblem}");
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated);
+        var summary = options.ReportPath is null ? null : RunReport.Create(engine, clock.Elapsed.TotalSeconds, allocated, maxLiveObjects);
         // Progress the store could not take is lost: the run must not look like a success.
         var exitCode = storeWriteFailures + engine.StoreWriteFailures > 0 ? ExitCodes.BadInput
             : screenshotFailed ? ExitCodes.Crash

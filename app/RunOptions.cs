@@ -32,6 +32,8 @@ public sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = DefaultFrames;
     public string? ReportPath { get; init; }
+    public string? PlotPath { get; init; }
+
     /// <summary><c>--window</c>, when given.</summary>
     public WindowSize? Window { get; init; }
 

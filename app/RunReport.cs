@@ -20,7 +20,7 @@ public sealed class RunReport
     public IReadOnlyList<KeyValuePair<string, object?>> Fields => fields;
 
     /// <summary>Reads the engine after the quit hooks and before the store closes (build fields may read the store).</summary>
-    public static RunReport Create(Engine engine, double wallSeconds, long allocatedBytes)
+    public static RunReport Create(Engine engine, double wallSeconds, long allocatedBytes, int maxLiveObjects = 0)
     {
         var report = new RunReport();
         var steps = engine.Time.FixedStepCount;
@@ -32,6 +32,7 @@ public sealed class RunReport
         report.Add("wallSeconds", Math.Round(wallSeconds, 6));
         report.Add("stepsPerSecond", wallSeconds > 0 ? Math.Round(steps / wallSeconds, 1) : 0.0);
         report.Add("liveObjects", engine.ActiveScene.ObjectCount);
+        report.Add("maxLiveObjects", Math.Max(maxLiveObjects, engine.ActiveScene.ObjectCount));
         report.Add("allocatedBytes", allocatedBytes);
         report.Add("exceptions", engine.ExceptionCount);
         if (engine.Profile?.ReportFields is { } buildFields)

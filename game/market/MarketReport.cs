@@ -11,16 +11,31 @@ public static class MarketReport
         var fields = new Dictionary<string, object?>
         {
             ["levelChanges"] = LevelChanges.Of(engine),
+            ["tutorialDone"] = engine.Store.Read(TutorialKey, 1) == 0,
         };
-        if (hub is null) return fields;
+        if (hub is null)
+        {
+            fields["customersServed"] = RunTotals.ServedInEndedScenes(engine);
+            return fields;
+        }
         fields["marketLevel"] = hub.levelimiz;
         fields["balance"] = (int)hub.parasayısı;
         fields["areasOpened"] = Math.Clamp(hub.acilanalansayısı, 0, karakterkod.AreaCount);
         fields["shelvesOpened"] = hub.OpenShelfCount();
         fields["hires"] = Hires(hub);
-        fields["customersServed"] = hub.customersPaid;
+        fields["customersServed"] = RunTotals.ServedInEndedScenes(engine) + hub.customersPaid;
+        fields["upgrades"] = UpgradeLevels(hub);
         return fields;
     }
+
+    private const string TutorialKey = "tutorialdamıyızz";
+
+    /// <summary>Levels bought on the nine upgrade lines, as the hub holds them now.</summary>
+    public static int UpgradeLevels(karakterkod hub) =>
+        Math.Max(0, hub.maxstacksayısı - karakterkod.StartingStackSize) + hub.stackhızı
+        + hub.yardımcılarkacıncıupgradehızı + hub.yardımcılarkacıncıupgradekapasite
+        + hub.musterikacıncıupgradekapasite + hub.musterikacıncıupgradehız + hub.musteriparaupgrade
+        + hub.vippopularite + hub.viptips;
 
     private static List<string> Hires(karakterkod hub)
     {

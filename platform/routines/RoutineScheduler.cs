@@ -17,6 +17,15 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
+    /// <summary>Routines not finished whose owner is gone (they never step again; the next frame drops them).</summary>
+    internal int RunningForDestroyed()
+    {
+        int count = 0;
+        foreach (var co in running)
+            if (!co.finished && co.owner.destroyed) count++;
+        return count;
+    }
+
     internal Coroutine? Start(Behaviour owner, IEnumerator routine)
     {
         // Starting a routine on an inactive object does nothing.

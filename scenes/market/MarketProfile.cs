@@ -1,3 +1,4 @@
+using Haymarket.Autoplay;
 using Haymarket.Game;
 using Haymarket.Platform;
 
@@ -17,5 +18,6 @@ public static class MarketProfile
         ])
     {
         ReportFields = MarketReport.Fields,
+        Autoplay = MarketBot.Create,
     };
 }

@@ -46,7 +46,7 @@ public class CommandLineTests
     [InlineData("--build sandbox --scene 1", "--scene must be below 1, not 1")]
     [InlineData("--scene 2", "--scene must be below 2, not 2")]
     [InlineData("--scene -1", "--scene needs a scene index")]
-    [InlineData("--headless", "a headless run needs --seconds S or --steps N")]
+    [InlineData("--headless", "a headless run needs --seconds S or --steps N (or --autoplay)")]
     [InlineData("--headless --seconds 1 --steps 50", "--seconds and --steps cannot be used together")]
     [InlineData("--headless --screenshot a.png --steps 1", "--screenshot needs a window")]
     [InlineData("--headless --record a.jsonl --steps 1", "--record records the window's input")]
