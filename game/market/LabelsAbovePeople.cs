@@ -63,24 +63,29 @@ public sealed class LabelsAbovePeople : Behaviour
     private void CollectHeads(Camera camera)
     {
         figures.Clear();
-        if (hub != null) AddHead(camera, hub.transform);
-        if (hub != null && hub.kasiyer != null && hub.kasiyer.activeInHierarchy) AddHead(camera, hub.kasiyer.transform);
-        // One pass over the scene for customers and workers, with nothing allocated.
-        var objects = Engine.ActiveScene.AllObjects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.activeInHierarchy) continue;
-            var components = go.Components;
-            for (int c = 0; c < components.Count; c++)
-            {
-                if (components[c] is halkkod or calisanscrpit)
-                {
-                    AddHead(camera, go.transform);
-                    break;
-                }
-            }
-        }
+        if (hub == null) return;
+        AddHead(camera, hub.transform);
+        AddIfShown(camera, hub.kasiyer);
+        AddIfShown(camera, hub.calısan1);
+        AddIfShown(camera, hub.calısan2);
+        AddIfShown(camera, hub.calısan3);
+        // Customers live under their two containers (walking, and queued at the desk): a few
+        // dozen children, not a walk over the whole scene every frame.
+        AddChildren(camera, hub.musteriparent);
+        AddChildren(camera, hub.musteriparent22);
+    }
+
+    private void AddIfShown(Camera camera, GameObject? person)
+    {
+        if (person != null && person.activeInHierarchy) AddHead(camera, person.transform);
+    }
+
+    private void AddChildren(Camera camera, GameObject? container)
+    {
+        if (container == null || !container.activeInHierarchy) return;
+        var t = container.transform;
+        for (int i = 0; i < t.childCount; i++)
+            AddIfShown(camera, t.GetChild(i).gameObject);
     }
 
     private void AddHead(Camera camera, Transform person)
