@@ -8,6 +8,8 @@ namespace Haymarket.Platform;
 internal sealed class BroadPhase
 {
     private readonly GridGroup statics = new();
+    // The body-less triggers again on their own: a solid with a body only meets those.
+    private readonly GridGroup staticTriggers = new();
     private readonly GridGroup bodied = new();
     private ActiveColliders set = new();
     private bool bodiedListed;
@@ -19,7 +21,7 @@ internal sealed class BroadPhase
     public float CellSize
     {
         get => statics.CellSize;
-        set => statics.CellSize = bodied.CellSize = value;
+        set => statics.CellSize = staticTriggers.CellSize = bodied.CellSize = value;
     }
 
     public void Build(ActiveColliders active)
@@ -28,9 +30,15 @@ internal sealed class BroadPhase
         bodiedListed = false;
         if (Mode != BroadPhaseMode.Grid) return;
         statics.Begin();
+        staticTriggers.Begin();
         for (int i = 0; i < active.Count; i++)
-            if (active.bodies[i] is null) statics.Add(i, active.items[i], active.boxes[i]);
+        {
+            if (active.bodies[i] is not null) continue;
+            statics.Add(i, active.items[i], active.boxes[i]);
+            if (active.triggers[i]) staticTriggers.Add(i, active.items[i], active.boxes[i]);
+        }
         statics.End();
+        staticTriggers.End();
     }
 
     /// <summary>The grid of colliders with a body, listed only in a step that asks for it (many steps never do).</summary>
@@ -48,6 +56,7 @@ internal sealed class BroadPhase
     public void Clear()
     {
         statics.Clear();
+        staticTriggers.Clear();
         bodied.Clear();
         set = new ActiveColliders();
         bodiedListed = false;
@@ -104,7 +113,8 @@ internal sealed class BroadPhase
         {
             if (bodies[i] is null) continue;
             int count = 0;
-            statics.Query(boxes[i], -1, ref found, ref count);
+            // A trigger with a body reports against any static collider; a solid one only against static triggers.
+            (triggers[i] ? statics : staticTriggers).Query(boxes[i], -1, ref found, ref count);
             for (int f = 0; f < count; f++)
                 if (triggers[i] || triggers[found[f]]) AddPair(ref pairCount, i, found[f]);
             // Between two bodies, one side must be a trigger: the trigger looks, the first of two triggers keeps the pair.
