@@ -20,23 +20,7 @@ public class CrowdedMarketBench
     [GlobalSetup]
     public void Setup()
     {
-        var keys = new Dictionary<string, int>
-        {
-            ["tutorialdamıyızz"] = 0,
-            ["parasayısıı"] = 5000,
-            ["acilanalansayısıı"] = 5,
-            ["acilanrafsayısıı"] = 19,
-            ["kasiyeriactıkmıı"] = 1,
-            ["ilkyardımcıyıactıkmıı"] = 1,
-            ["ikinciyardımcıyıactıkmıı"] = 1,
-            ["ucuncuyardımcıyıactıkmıı"] = 1,
-        };
-        for (int i = 1; i <= 19; i++)
-        {
-            keys["guncelsayıraf" + i] = 9;
-            keys["shelfbought" + i] = 1;
-        }
-        engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = new InMemorySettingsStore(keys), Log = _ => { } });
+        engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = MarketStores.Full(staffed: true, goodsPerShelf: 9), Log = _ => { } });
         engine.LoadScene(0);
         engine.RunFixedSteps(50);
         var hub = engine.ActiveScene.FindObjectOfType<karakterkod>()!;

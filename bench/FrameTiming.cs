@@ -81,27 +81,7 @@ public static class FrameTiming
     }
 
     /// <summary>Five areas, every shelf bought and stocked, the tutorial over, the cashier and three workers hired.</summary>
-    private static InMemorySettingsStore BusyMarket()
-    {
-        int[] capacities = [3, 4, 4, 4, 4, 4, 6, 6, 6, 6, 6, 6, 6, 6, 8, 8, 9, 9, 9];
-        var keys = new Dictionary<string, int>
-        {
-            ["tutorialdamıyızz"] = 0,
-            ["parasayısıı"] = 5000,
-            ["acilanalansayısıı"] = 5,
-            ["acilanrafsayısıı"] = 19,
-            ["kasiyeriactıkmıı"] = 1,
-            ["ilkyardımcıyıactıkmıı"] = 1,
-            ["ikinciyardımcıyıactıkmıı"] = 1,
-            ["ucuncuyardımcıyıactıkmıı"] = 1,
-        };
-        for (int i = 1; i <= 19; i++)
-        {
-            keys["guncelsayıraf" + i] = capacities[i - 1];
-            keys["shelfbought" + i] = 1;
-        }
-        return new InMemorySettingsStore(keys);
-    }
+    private static InMemorySettingsStore BusyMarket() => MarketStores.Full(staffed: true);
 
     /// <summary>Calls customers to the shelves, a few steps apart, until 50 are in the market.</summary>
     private static void FillWithCustomers(Engine engine)

@@ -10,24 +10,7 @@ public class MarketBench
 {
     private Engine engine = null!;
 
-    /// <summary>Five areas and every shelf bought and stocked, the tutorial over.</summary>
-    private static InMemorySettingsStore FullMarket()
-    {
-        int[] capacities = [3, 4, 4, 4, 4, 4, 6, 6, 6, 6, 6, 6, 6, 6, 8, 8, 9, 9, 9];
-        var keys = new Dictionary<string, int>
-        {
-            ["tutorialdamıyızz"] = 0,
-            ["parasayısıı"] = 5000,
-            ["acilanalansayısıı"] = 5,
-            ["acilanrafsayısıı"] = 19,
-        };
-        for (int i = 1; i <= 19; i++)
-        {
-            keys["guncelsayıraf" + i] = capacities[i - 1];
-            keys["shelfbought" + i] = 1;
-        }
-        return new InMemorySettingsStore(keys);
-    }
+    private static InMemorySettingsStore FullMarket() => MarketStores.Full(staffed: false);
 
     private static Engine NewEngine() =>
         new(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = FullMarket(), Log = _ => { } });
