@@ -97,6 +97,23 @@ public sealed class SceneKit
         return sprite;
     }
 
+    /// <summary>A one-shot burst of particles on the object, silent until played.</summary>
+    public static ParticleSystem Burst(GameObject go, float seconds, int count, MinMax lifetime, MinMax speed, MinMax size, Color color, float gravity = 0f)
+    {
+        var burst = go.AddComponent<ParticleSystem>();
+        burst.playOnAwake = false;
+        burst.loop = false;
+        burst.duration = seconds;
+        burst.rateOverTime = 0f;
+        burst.burstCount = count;
+        burst.startLifetime = lifetime;
+        burst.startSpeed = speed;
+        burst.startSize = size;
+        burst.startColor = color;
+        burst.gravityModifier = gravity;
+        return burst;
+    }
+
     public static BoxCollider Trigger(GameObject go, Vector3 size, Vector3 center)
     {
         var box = go.AddComponent<BoxCollider>();

@@ -14,8 +14,7 @@ internal sealed partial class LevelScene
         BuildCannons();
         var line = kit.Empty(insankod.FinishName, null, new Vector3(0f, 0f, LevelPlan.FinishLineZ));
         SceneKit.Trigger(line, new Vector3(LevelPlan.RoadHalfWidth * 2f, 12f, 2f), new Vector3(0f, 6f, 0f));
-        var confetti = kit.Empty("konfeti", line.transform, new Vector3(0f, 12f, 0f)).AddComponent<ParticleSystem>();
-        Burst(confetti, LevelPlan.Gold, 160, 14f);
+        var confetti = Burst(kit.Empty("konfeti", line.transform, new Vector3(0f, 12f, 0f)), LevelPlan.Gold, 160, 14f);
         for (int i = 0; i < 12; i++)
             kit.Box("dama", line.transform, new Vector3(-LevelPlan.RoadHalfWidth + 1.5f + i * 3f, -0.3f, 0f), new Vector3(3f, 0.1f, 3f), i % 2 == 0 ? LevelPlan.Dark : LevelPlan.Text);
         for (int side = -1; side <= 1; side += 2)
@@ -37,19 +36,8 @@ internal sealed partial class LevelScene
         BuildChest();
     }
 
-    private static void Burst(ParticleSystem burst, Color colour, int count, float speed)
-    {
-        burst.playOnAwake = false;
-        burst.loop = false;
-        burst.duration = 0.4f;
-        burst.rateOverTime = 0f;
-        burst.burstCount = count;
-        burst.startLifetime = 1.6f;
-        burst.startSpeed = speed;
-        burst.startSize = 0.6f;
-        burst.startColor = colour;
-        burst.gravityModifier = 1f;
-    }
+    private static ParticleSystem Burst(GameObject go, Color colour, int count, float speed) =>
+        SceneKit.Burst(go, 0.4f, count, 1.6f, speed, 0.6f, colour, gravity: 1f);
 
     /// <summary>
     /// The battery: its child 1 is a light tower whose fifth lamp flashes when fired, its child 2
@@ -75,7 +63,7 @@ internal sealed partial class LevelScene
         }
         var blast = kit.Empty("ates", cannon.transform);
         var flash = kit.Empty("patlama", blast.transform, new Vector3(0f, 8f, 0f));
-        Burst(flash.AddComponent<ParticleSystem>(), LevelPlan.Danger, 120, 18f);
+        Burst(flash, LevelPlan.Danger, 120, 18f);
         flash.GetComponent<ParticleSystem>()!.playOnAwake = true;
         flash.SetActive(false);
         var recoil = Motion.Animate(cannon, Motion.Single("geri", Motion.Bob(Vector3.Zero, -0.6f, 0.3f, path: [0])));
@@ -126,8 +114,7 @@ internal sealed partial class LevelScene
         Motion.Animate(chest, Motion.Single("parla", Motion.Pulse(Vector3.One, 1.06f, 0.8f, path: [1])));
         kit.Cylinder("podyum", null, ChestSpot - new Vector3(0f, 0.5f, 0f), 14f, 0.6f, LevelPlan.Text);
         kanvas.chest = chest;
-        var gold = kit.Empty("altin", null, ChestSpot + new Vector3(0f, 6f, 0f)).AddComponent<ParticleSystem>();
-        Burst(gold, LevelPlan.Gold, 90, 10f);
+        var gold = Burst(kit.Empty("altin", null, ChestSpot + new Vector3(0f, 6f, 0f)), LevelPlan.Gold, 90, 10f);
         kanvas.particalaltın = gold.gameObject;
 
         var sounds = kit.Empty("sesler", null, ChestSpot);

@@ -152,17 +152,7 @@ public static partial class BehavioursScene
     private static GameObject Burst(SceneKit kit, string name, Transform? parent, Vector3 at, Color color)
     {
         var go = kit.Empty(name, parent, at);
-        var particles = go.AddComponent<ParticleSystem>();
-        particles.playOnAwake = false;
-        particles.loop = false;
-        particles.duration = 0.4f;
-        particles.rateOverTime = 0f;
-        particles.burstCount = 18;
-        particles.startLifetime = 0.8f;
-        particles.startSpeed = 5f;
-        particles.startSize = 0.3f;
-        particles.startColor = color;
-        particles.gravityModifier = 1f;
+        SceneKit.Burst(go, 0.4f, 18, 0.8f, 5f, 0.3f, color, gravity: 1f);
         return go;
     }
 

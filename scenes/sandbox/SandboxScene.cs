@@ -59,18 +59,7 @@ public static class SandboxScene
             var pad = kit.Box("pad" + i, null, new Vector3(-5f + 5f * i, 0.1f, 3f), new Vector3(3f, 0.2f, 3f), Color.FromHex(0x8A9BB0));
             SceneKit.Trigger(pad, new Vector3(1f, 10f, 1f), Vector3.Zero);
             var tint = pad.AddComponent<TriggerTint>();
-            var burst = pad.AddComponent<ParticleSystem>();
-            burst.playOnAwake = false;
-            burst.loop = false;
-            burst.duration = 0.3f;
-            burst.burstCount = 24;
-            burst.rateOverTime = 0f;
-            burst.startLifetime = 0.8f;
-            burst.startSpeed = 4f;
-            burst.startSize = 0.25f;
-            burst.startColor = Color.FromHex(0xFFE066);
-            burst.gravityModifier = 1f;
-            tint.burst = burst;
+            tint.burst = SceneKit.Burst(pad, 0.3f, 24, 0.8f, 4f, 0.25f, Color.FromHex(0xFFE066), gravity: 1f);
             tint.label = kit.Label("pad label", pad.transform, new Vector3(0f, 8f, 0f), "step in", 20, Color.white, new Color(0, 0, 0, 0.45f))
                 .GetComponent<WorldText>();
         }

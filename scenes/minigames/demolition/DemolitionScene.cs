@@ -124,18 +124,7 @@ public static class DemolitionScene
     private static ParticleSystem Blast(SceneKit kit)
     {
         var go = kit.Empty("patlama", null, new Vector3(0f, -24.4f, 90f));
-        var blast = go.AddComponent<ParticleSystem>();
-        blast.playOnAwake = false;
-        blast.loop = false;
-        blast.duration = 0.3f;
-        blast.burstCount = 60;
-        blast.rateOverTime = 0f;
-        blast.startLifetime = new MinMax(0.5f, 1f);
-        blast.startSpeed = new MinMax(6f, 14f);
-        blast.startSize = new MinMax(0.6f, 1.4f);
-        blast.startColor = Color.FromHex(0xFF8C2A);
-        blast.gravityModifier = 0.6f;
-        return blast;
+        return SceneKit.Burst(go, 0.3f, 60, new MinMax(0.5f, 1f), new MinMax(6f, 14f), new MinMax(0.6f, 1.4f), Color.FromHex(0xFF8C2A), gravity: 0.6f);
     }
 
     /// <summary>
@@ -204,16 +193,8 @@ public static class DemolitionScene
         kit.Box("govde", launcher.transform, new Vector3(0f, 0f, -0.6f), new Vector3(2f, 1.4f, 2f), Color.FromHex(0x4A5563));
         var magazine = kit.Empty("sarjor", launcher.transform, new Vector3(0f, 0.3f, 2f));
         Figure(kit, parts, magazine.transform, "adam", Vector3.Zero);
-        var puff = kit.Empty("duman", launcher.transform, new Vector3(0f, 0f, 2.4f)).AddComponent<ParticleSystem>();
-        puff.playOnAwake = false;
-        puff.loop = false;
-        puff.duration = 0.2f;
-        puff.burstCount = 25;
-        puff.rateOverTime = 0f;
-        puff.startLifetime = new MinMax(0.3f, 0.6f);
-        puff.startSpeed = new MinMax(2f, 5f);
-        puff.startSize = new MinMax(0.4f, 0.8f);
-        puff.startColor = new Color(0.95f, 0.95f, 0.95f, 0.8f);
+        var puff = SceneKit.Burst(kit.Empty("duman", launcher.transform, new Vector3(0f, 0f, 2.4f)), 0.2f, 25,
+            new MinMax(0.3f, 0.6f), new MinMax(2f, 5f), new MinMax(0.4f, 0.8f), new Color(0.95f, 0.95f, 0.95f, 0.8f));
 
         var thrower = launcher.AddComponent<fırlatmakodu>();
         thrower.ucaninsanlar = parts.ucaninsanlar;

@@ -79,19 +79,11 @@ public static class DotsScene
         {
             var dot = kit.Sphere("dot " + i, dots.transform, DotPlaces[i], new Vector3(DotSize, DotSize, DotSize), DotColors[i]);
             dot.AddComponent<SphereCollider>();
-            var light = kit.Empty("light", dot.transform).AddComponent<ParticleSystem>();
-            light.playOnAwake = false;
-            light.loop = false;
-            light.duration = 0.2f;
-            light.rateOverTime = 0f;
-            light.burstCount = 60;
+            var light = SceneKit.Burst(kit.Empty("light", dot.transform), 0.2f, 60,
+                new MinMax(0.6f, 1.1f), new MinMax(2f, 4.5f), new MinMax(0.2f, 0.36f), DotColors[i]);
             light.maxParticles = 64;
             light.shape = ParticleShape.Sphere;
             light.radius = 0.3f;
-            light.startLifetime = new MinMax(0.6f, 1.1f);
-            light.startSpeed = new MinMax(2f, 4.5f);
-            light.startSize = new MinMax(0.2f, 0.36f);
-            light.startColor = DotColors[i];
             var rim = kit.Empty("rim", dot.transform, new Vector3(0f, 0f, 0.6f));
             kit.Picture(rim, SpriteShape.Circle, new Vector2(1.5f, 1.5f), new Color(0f, 0f, 0f, 0.25f));
         }

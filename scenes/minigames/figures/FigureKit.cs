@@ -39,18 +39,7 @@ internal static class FigureKit
 
     public static ParticleSystem Burst(GameObject go, Color color, int count, float speed)
     {
-        var burst = go.AddComponent<ParticleSystem>();
-        burst.playOnAwake = false;
-        burst.loop = false;
-        burst.duration = 0.3f;
-        burst.burstCount = count;
-        burst.rateOverTime = 0f;
-        burst.startLifetime = new MinMax(0.6f, 1.2f);
-        burst.startSpeed = new MinMax(speed * 0.5f, speed);
-        burst.startSize = new MinMax(0.15f, 0.35f);
-        burst.startColor = color;
-        burst.gravityModifier = 0.8f;
-        return burst;
+        return SceneKit.Burst(go, 0.3f, count, new MinMax(0.6f, 1.2f), new MinMax(speed * 0.5f, speed), new MinMax(0.15f, 0.35f), color, gravity: 0.8f);
     }
 
     /// <summary>A body steered by its velocity on the flat: no gravity, no tipping, no drifting up or down.</summary>
