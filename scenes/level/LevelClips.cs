@@ -26,12 +26,19 @@ internal static class LevelClips
             new Vector3Key(0f, new Vector3(0f, 180f, 0f)), new Vector3Key(0.4f, new Vector3(-85f, 180f, 0f))))
         .AddEvent(0.05f, nameof(dusmankodu.makeblack));
 
-    /// <summary>At the finish the camera rises over the crowd and slowly widens; the delayed win stops it after the clip.</summary>
-    public static AnimationClip CameraFinish() => new AnimationClip(Finish, WinAt - 0.2f)
-        .Add(new MemberTrack(typeof(kamerafollow), nameof(kamerafollow.kameradonsunmu), Interpolation.Step,
-            new FloatKey(0f, kamerafollow.OverCrowd)))
-        .Add(new MemberTrack(typeof(kamerafollow), nameof(kamerafollow.baslat), Interpolation.Step,
-            new FloatKey(0f, kamerafollow.ZoomOut)));
+    /// <summary>
+    /// At the finish the camera rises over the crowd and slowly widens until the clip's end; the
+    /// delayed win then stops the following.
+    /// </summary>
+    public static AnimationClip CameraFinish()
+    {
+        const float length = WinAt - 0.2f;
+        return new AnimationClip(Finish, length)
+            .Add(new MemberTrack(typeof(kamerafollow), nameof(kamerafollow.kameradonsunmu), Interpolation.Step,
+                new FloatKey(0f, kamerafollow.OverCrowd)))
+            .Add(new MemberTrack(typeof(kamerafollow), nameof(kamerafollow.baslat), Interpolation.Step,
+                new FloatKey(0f, kamerafollow.ZoomOut), new FloatKey(length, 0f)));
+    }
 
     /// <summary>The canvas's part of the finish: the cheering sounds, then the chest comes up.</summary>
     public static AnimationClip CanvasFinish() => new AnimationClip(Finish, ChestAt)

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Haymarket.Game;
+using Haymarket.Platform;
+
+namespace Haymarket.Tests.Levels;
+
+/// <summary>The crowd, the finish and the header as a player meets them on the real course.</summary>
+public class LevelCourseTests
+{
+    // The pair of 6-unit blocks at z 1080, at x −8 and 8: a gap of 10 between them.
+    private const float BlockRowZ = 1080f;
+    private const float BlockHalfWidth = 3f;
+    private static readonly float[] BlockX = [-8f, 8f];
+
+    // A member's box collider is 1.8 across.
+    private const float MemberHalfWidth = 0.9f;
+
+    [Fact]
+    public void A_crowd_of_29_threading_the_last_pair_of_blocks_loses_only_the_members_that_touch_them()
+    {
+        var run = new LevelRun(("tutorial", 0));
+        run.Crowd.position = new Vector3(0f, 0f, 1030f);
+        var members = run.Engine.ActiveScene.FindObjectsOfType<dusmankodu>().Take(28).ToList();
+        foreach (var member in members)
+        {
+            member.transform.position = run.Crowd.position;
+            member.lezgo();
+        }
+        // The crowd stands until the first touch: time enough to take its shape.
+        run.Frames(150);
+        Assert.Equal(29, run.Crowd.childCount);
+        var offsets = members.ToDictionary(m => m, m => m.transform.position.X - run.Crowd.position.X);
+
+        run.Tap();
+        var lateral = members.ToDictionary(m => m, _ => new List<float>());
+        run.RunUntil(() =>
+        {
+            foreach (var m in members)
+                if (m.transform.parent == run.Crowd && MathF.Abs(m.transform.position.Z - BlockRowZ) < 3f) lateral[m].Add(m.transform.position.X);
+            return run.Crowd.position.Z > BlockRowZ + 30f;
+        }, 400);
+
+        Assert.False(run.Player.losekanvas!.activeSelf, "the player threads the gap");
+        var fallen = members.Where(m => m.transform.parent != run.Crowd).ToList();
+        foreach (var m in fallen)
+            Assert.True(lateral[m].Any(Touches), $"a member {offsets[m]:0.0} from the player fell without reaching a block");
+        foreach (var m in members.Except(fallen))
+            Assert.False(lateral[m].Any(Touches), $"a member {offsets[m]:0.0} from the player ran through a block");
+        Assert.True(run.Crowd.childCount > 29 / 2, $"most of the crowd passes: {run.Crowd.childCount} of 29");
+        Assert.True(fallen.Count > 0, "the blocks take the members on the crowd's sides");
+        // The fallen stay behind where they fell.
+        Assert.All(fallen, m => Assert.InRange(m.transform.position.Z, BlockRowZ - 3f, BlockRowZ + 3f));
+    }
+
+    [Fact]
+    public void The_finish_zoom_stops_when_its_clip_ends_and_the_win_screen_holds_that_view()
+    {
+        var run = new LevelRun(("tutorial", 0));
+        var lens = run.Player.kamera!.GetComponent<Camera>()!;
+        float start = lens.fieldOfView;
+        run.Crowd.position = new Vector3(0f, 0f, 1170f);
+        run.Tap();
+        run.RunUntil(() => run.Player.winkanvas!.activeSelf, 300);
+        float atWin = lens.fieldOfView;
+        // The clip widens the view for its 2 seconds, 0.03 degrees a frame.
+        Assert.InRange(atWin - start, 0.03f * 90, 0.03f * 101);
+        run.Frames(60 * 50);
+        Assert.Equal(atWin, lens.fieldOfView);
+    }
+
+    private static bool Touches(float x) => BlockX.Any(b => MathF.Abs(x - b) < BlockHalfWidth + MemberHalfWidth);
+}
