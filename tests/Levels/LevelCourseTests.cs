@@ -15,8 +15,11 @@ public class LevelCourseTests
     // A member's box collider is 1.8 across.
     private const float MemberHalfWidth = 0.9f;
 
-    [Fact]
-    public void A_crowd_of_29_threading_the_last_pair_of_blocks_loses_only_the_members_that_touch_them()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(14f)]
+    [InlineData(-14f)]
+    public void A_crowd_of_29_passing_the_last_pair_of_blocks_loses_only_the_members_that_touch_them(float crowdX)
     {
         var run = new LevelRun(("tutorial", 0));
         run.Crowd.position = new Vector3(0f, 0f, 1030f);
@@ -29,9 +32,11 @@ public class LevelCourseTests
         // The crowd stands until the first touch: time enough to take its shape.
         run.Frames(150);
         Assert.Equal(29, run.Crowd.childCount);
-        var offsets = members.ToDictionary(m => m, m => m.transform.position.X - run.Crowd.position.X);
 
-        run.Tap();
+        // The touch that starts the run drags the crowd to its lane: between the blocks or past one side.
+        run.Engine.Input.Press(new Vector2(270f, 700f));
+        run.Frames(1);
+        run.Engine.Input.Move(new Vector2(270f + crowdX / 0.09f, 700f));
         var lateral = members.ToDictionary(m => m, _ => new List<float>());
         run.RunUntil(() =>
         {
@@ -40,14 +45,14 @@ public class LevelCourseTests
             return run.Crowd.position.Z > BlockRowZ + 30f;
         }, 400);
 
-        Assert.False(run.Player.losekanvas!.activeSelf, "the player threads the gap");
+        Assert.False(run.Player.losekanvas!.activeSelf, "the player passes clear of the blocks");
         var fallen = members.Where(m => m.transform.parent != run.Crowd).ToList();
         foreach (var m in fallen)
-            Assert.True(lateral[m].Any(Touches), $"a member {offsets[m]:0.0} from the player fell without reaching a block");
+            Assert.True(lateral[m].Any(Touches), $"a member at x {lateral[m].LastOrDefault():0.0} fell without reaching a block");
         foreach (var m in members.Except(fallen))
-            Assert.False(lateral[m].Any(Touches), $"a member {offsets[m]:0.0} from the player ran through a block");
+            Assert.False(lateral[m].Any(Touches), $"a member at x {lateral[m].LastOrDefault():0.0} ran through a block");
         Assert.True(run.Crowd.childCount > 29 / 2, $"most of the crowd passes: {run.Crowd.childCount} of 29");
-        Assert.True(fallen.Count > 0, "the blocks take the members on the crowd's sides");
+        Assert.True(fallen.Count > 0, "the blocks take the members on the crowd's side");
         // The fallen stay behind where they fell.
         Assert.All(fallen, m => Assert.InRange(m.transform.position.Z, BlockRowZ - 3f, BlockRowZ + 3f));
     }
