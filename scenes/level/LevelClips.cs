@@ -15,10 +15,21 @@ internal static class LevelClips
     public const float ChestAt = 1.4f;
     public const float WinAt = 2.2f;
 
+    /// <summary>The child of a lone bystander that carries its colour badge.</summary>
+    public const int BadgeChild = 3;
+
     /// <summary>A bystander: a slow sway while it waits ("napak" 9), a running bob once joined.</summary>
-    public static readonly AnimatorController Bystander = Motion.Switch(dusmankodu.NapakParameter, dusmankodu.Waiting,
+    public static readonly AnimatorController Bystander = BystanderMotion(Running());
+
+    /// <summary>A lone bystander: the same, and its badge is put away once it runs with the crowd.</summary>
+    public static readonly AnimatorController LoneBystander = BystanderMotion(Running()
+        .Add(new MemberTrack(typeof(SpriteRenderer), nameof(Renderer.enabled), Interpolation.Step, new FloatKey(0f, 0f)) { path = [BadgeChild] }));
+
+    private static AnimationClip Running() => Motion.Bob(Vector3.Zero, 0.6f, 0.36f, path: [1]);
+
+    private static AnimatorController BystanderMotion(AnimationClip running) => Motion.Switch(dusmankodu.NapakParameter, dusmankodu.Waiting,
         "bekle", Motion.Sway(Vector3.Zero, Vector3.UnitZ, 4f, 1.6f, loop: true, path: [1]),
-        "kos", Motion.Bob(Vector3.Zero, 0.6f, 0.36f, path: [1]));
+        "kos", running);
 
     /// <summary>A member that ran into a block: tips over backwards and greys.</summary>
     public static readonly AnimationClip Knocked = new AnimationClip(HazardKnockout.KnockedClip, 0.4f)

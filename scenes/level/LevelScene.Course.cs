@@ -85,7 +85,7 @@ internal sealed partial class LevelScene
         {
             float r = 2.2f * MathF.Sqrt(i + 0.5f);
             float a = i * 2.4f;
-            Bystander(pocket.transform, centre + new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a)), codes[i % 3]);
+            Bystander(pocket.transform, centre + new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a)), codes[i % 3], LevelClips.Bystander);
         }
         kit.Cylinder("halka", pocket.transform, new Vector3(0f, -0.3f, 0f), 2f * (2.2f * MathF.Sqrt(count) + 1.5f), 0.1f, LevelPlan.Gather);
     }

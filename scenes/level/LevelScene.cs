@@ -140,7 +140,7 @@ internal sealed partial class LevelScene
     }
 
     /// <summary>A bystander facing the crowd that comes (its face is on its −z side), waiting to join.</summary>
-    private GameObject Bystander(Transform parent, Vector3 worldPosition, string code)
+    private GameObject Bystander(Transform parent, Vector3 worldPosition, string code, AnimatorController motion)
     {
         var person = kit.EmptyAt("insan", parent, worldPosition);
         kit.Sphere("kafa", person.transform, new Vector3(0f, 4.6f, 0f), new Vector3(1.7f, 1.7f, 1.7f), LevelPlan.Skin);
@@ -148,7 +148,7 @@ internal sealed partial class LevelScene
         body.GetComponent<MeshRenderer>()!.sharedMaterial = Body(code);
         kit.Box("gozluk", person.transform, new Vector3(0f, 4.8f, -0.72f), new Vector3(1.2f, 0.4f, 0.35f), LevelPlan.Dark);
         SceneKit.Trigger(person, new Vector3(1.8f, 4.5f, 1.8f), new Vector3(0f, 2.25f, 0f));
-        Motion.Animate(person, LevelClips.Bystander);
+        Motion.Animate(person, motion);
         var member = person.AddComponent<dusmankodu>();
         member.player = player;
         member.sarıalan = gatherArea;
@@ -186,10 +186,11 @@ internal sealed partial class LevelScene
     {
         foreach (var (x, z, code) in LevelPlan.Singles)
         {
-            // Each lone bystander stands with a badge that shows the colour of who stood there.
+            // Each lone bystander waits under a badge that shows its colour: the badge watches the
+            // spot's first child, the bystander, and goes with it, put away once it has joined.
             var spot = kit.Empty("yolcu", null, new Vector3(x, 0f, z));
-            Bystander(spot.transform, new Vector3(x, 0f, z), code);
-            var badge = kit.Empty("rozet", spot.transform, new Vector3(0f, 7.4f, 0f));
+            var person = Bystander(spot.transform, new Vector3(x, 0f, z), code, LevelClips.LoneBystander);
+            var badge = kit.Empty("rozet", person.transform, new Vector3(0f, 7.4f, 0f));
             kit.Sprite(badge, SpriteShape.Circle, new Vector2(1.2f, 1.2f), Color.white);
             badge.AddComponent<renkdegistir>();
         }

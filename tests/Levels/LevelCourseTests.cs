@@ -73,5 +73,45 @@ public class LevelCourseTests
         Assert.Equal(atWin, lens.fieldOfView);
     }
 
+    [Fact]
+    public void The_progress_bar_lies_within_its_track_even_when_full()
+    {
+        var run = new LevelRun(("tutorial", 0));
+        var header = run.Kanvas.transform.GetChild(3).GetChild(0);
+        var track = header.GetChild(0).Find("iz")!.GetComponent<RectTransform>()!.GetViewRect();
+        var bar = run.Kanvas.Bar!.GetComponent<RectTransform>()!.GetViewRect();
+        Assert.True(bar.x >= track.x && bar.xMax <= track.xMax && bar.y >= track.y && bar.yMax <= track.yMax,
+            $"bar {bar} in track {track}");
+    }
+
+    [Fact]
+    public void A_colour_badge_shows_over_its_waiting_bystander_only_and_goes_when_the_bystander_joins()
+    {
+        var run = new LevelRun(("tutorial", 0));
+        var badges = run.Engine.ActiveScene.FindObjectsOfType<renkdegistir>();
+        var waiting = run.Engine.ActiveScene.FindObjectsOfType<dusmankodu>();
+        AssertEveryShownBadgeStandsOverAWaitingBystander();
+        Assert.Equal(21, badges.Count(b => b.sp!.enabled));
+
+        // The crowd runs through the first lone bystanders and gathers them.
+        run.Tap();
+        run.RunUntil(() => run.Crowd.position.Z > 140f, 400);
+        Assert.True(run.Crowd.childCount > 1);
+        run.Frames(5);
+        AssertEveryShownBadgeStandsOverAWaitingBystander();
+
+        void AssertEveryShownBadgeStandsOverAWaitingBystander()
+        {
+            foreach (var badge in badges.Where(b => b.sp!.enabled && b.gameObject.activeInHierarchy))
+            {
+                var at = badge.transform.position;
+                Assert.True(waiting.Any(m => m.donelimmi == 0 && m.transform.parent != run.Crowd && Horizontal(m.transform.position - at) < 1f),
+                    $"a badge at ({at.X:0}, {at.Z:0}) shows over nobody waiting");
+            }
+        }
+    }
+
+    private static float Horizontal(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
     private static bool Touches(float x) => BlockX.Any(b => MathF.Abs(x - b) < BlockHalfWidth + MemberHalfWidth);
 }
