@@ -51,6 +51,16 @@ internal static class LevelClips
                 new FloatKey(0f, kamerafollow.ZoomOut), new FloatKey(length, 0f)));
     }
 
+    /// <summary>
+    /// Caught, the camera swings up and in to look down on the fallen player from 20 units
+    /// behind, so he lies in plain view below the lose screen's panel rather than far off under it.
+    /// </summary>
+    public static AnimationClip CameraCaught() => new AnimationClip(CrowdRunner.CaughtClip, 0.8f)
+        .Add(new TransformTrack(TransformProperty.LocalPosition, Interpolation.Smooth,
+            new Vector3Key(0f, LevelPlan.CameraLocal), new Vector3Key(0.8f, new Vector3(0f, 5f, 80f))))
+        .Add(new TransformTrack(TransformProperty.LocalEulerAngles, Interpolation.Smooth,
+            new Vector3Key(0f, LevelPlan.CameraTilt), new Vector3Key(0.8f, new Vector3(60f, 0f, 0f))));
+
     /// <summary>The canvas's part of the finish: the cheering sounds, then the chest comes up.</summary>
     public static AnimationClip CanvasFinish() => new AnimationClip(Finish, ChestAt)
         .AddEvent(SoundsAt, nameof(kanvasscript.fonksound))

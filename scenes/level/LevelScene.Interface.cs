@@ -101,7 +101,7 @@ internal sealed partial class LevelScene
     private GameObject BuildLoseScreen(Transform canvas)
     {
         var screen = ui.Fill("losekanvas", canvas);
-        ui.Cover("karartma", screen.transform, new Color(0.25f, 0f, 0f, 0.45f));
+        ui.Cover("karartma", screen.transform, new Color(0.25f, 0f, 0f, 0.3f));
         // The panel keeps to the upper half, so the caught player stays in view below it.
         ui.Image("pano", screen.transform, UiKit.Center, new Vector2(0f, 320f), new Vector2(820f, 600f), LevelPlan.Panel);
         ui.Text("baslik", screen.transform, UiKit.Center, new Vector2(0f, 520f), new Vector2(780f, 120f), "CAUGHT!", 96f, LevelPlan.Lose);

@@ -44,6 +44,7 @@ internal sealed partial class LevelScene
         BuildPushTrios();
         BuildQuestionBoxes();
         BuildFinish();
+        runner.caughtTargets = [player.GetComponent<Animation>()!, cameraObject.GetComponent<Animation>()!];
         runner.kanvas = kanvas;
         runner.losekanvas = loseScreen;
         runner.winkanvas = winScreen;
@@ -100,7 +101,6 @@ internal sealed partial class LevelScene
         hub.sagarotateleyelimmitek = 0;
 
         runner = crowd.AddComponent<CrowdRunner>();
-        runner.player = player;
         runner.forwardSpeed = LevelPlan.RunSpeed;
         runner.halfWidth = LevelPlan.CrowdHalfWidth;
         var formation = crowd.AddComponent<CrowdFormation>();
@@ -115,10 +115,14 @@ internal sealed partial class LevelScene
             new FloatKey(0f, LevelPlan.RunSpeed), new FloatKey(2f, 0f))));
     }
 
-    /// <summary>The player tips over and goes black.</summary>
+    /// <summary>
+    /// The player bounces off the block onto his back and goes black. The yellow area under him
+    /// goes, so it does not stand up with him and hide him.
+    /// </summary>
     private static AnimationClip CaughtClip() =>
         new AnimationClip(CrowdRunner.CaughtClip, 0.5f)
             .Add(new TransformTrack(TransformProperty.LocalEulerAngles, Interpolation.Smooth, new Vector3Key(0f, Vector3.Zero), new Vector3Key(0.5f, new Vector3(-80f, 0f, 0f))))
+            .Add(new MemberTrack(typeof(MeshRenderer), nameof(Renderer.enabled), Interpolation.Step, new FloatKey(0f, 0f)) { path = [0] })
             .AddEvent(0.1f, nameof(karakterkod.makeblack));
 
     /// <summary>A world label that shows only once the camera comes near, so far signs do not crowd the horizon.</summary>
@@ -178,6 +182,7 @@ internal sealed partial class LevelScene
         var clips = cameraObject.AddComponent<Animation>();
         clips.playAutomatically = false;
         clips.clips.Add(LevelClips.CameraFinish());
+        clips.clips.Add(LevelClips.CameraCaught());
     }
 
     // ---- bystanders ------------------------------------------------------------------------

@@ -113,5 +113,30 @@ public class LevelCourseTests
 
     private static float Horizontal(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
+    [Fact]
+    public void The_caught_player_lies_black_and_in_plain_view_below_the_lose_panel()
+    {
+        var run = new LevelRun();
+        run.Replay("lose-run", 300, 1.0 / 50);
+        Assert.True(run.Player.losekanvas!.activeSelf);
+        run.Frames(60);
+
+        var body = run.Player.transform.GetChild(1).GetComponent<Renderer>()!;
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), body.material.color);
+        Assert.False(run.Player.transform.GetChild(0).GetComponent<MeshRenderer>()!.enabled, "the yellow area is put away");
+        var camera = run.Player.kamera!.GetComponent<Camera>()!;
+        var feet = camera.WorldToScreenPoint(run.Player.transform.TransformPoint(Vector3.Zero));
+        var head = camera.WorldToScreenPoint(run.Player.transform.TransformPoint(new Vector3(0f, 5.1f, 0f)));
+        var view = camera.ViewSize;
+        var panel = run.Player.losekanvas.transform.Find("pano")!.GetComponent<RectTransform>()!.GetViewRect();
+        foreach (var end in new[] { feet, head })
+        {
+            Assert.True(end.Z > 0f && end.X >= 0f && end.X <= view.X && end.Y <= view.Y, $"({end.X:0}, {end.Y:0}) is on the view");
+            Assert.True(end.Y > panel.yMax, $"({end.X:0}, {end.Y:0}) is below the panel, which ends at {panel.yMax:0}");
+        }
+        float length = Vector2.Distance(new Vector2(feet.X, feet.Y), new Vector2(head.X, head.Y));
+        Assert.True(length > view.Y * 0.08f, $"the fallen player is {length:0} px long on a {view.Y:0} px high view");
+    }
+
     private static bool Touches(float x) => BlockX.Any(b => MathF.Abs(x - b) < BlockHalfWidth + MemberHalfWidth);
 }
