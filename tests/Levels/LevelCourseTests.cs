@@ -15,11 +15,14 @@ public class LevelCourseTests
     // A member's box collider is 1.8 across.
     private const float MemberHalfWidth = 0.9f;
 
+    // Between the blocks and past either side most of the crowd runs clear; head-on into the right
+    // block, the members in its lane fall and the rest, still a crowd, run on.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(14f)]
-    [InlineData(-14f)]
-    public void A_crowd_of_29_passing_the_last_pair_of_blocks_loses_only_the_members_that_touch_them(float crowdX)
+    [InlineData(0f, 15)]
+    [InlineData(14f, 15)]
+    [InlineData(-14f, 15)]
+    [InlineData(8f, 10)]
+    public void A_crowd_of_29_passing_the_last_pair_of_blocks_loses_only_the_members_that_touch_them(float crowdX, int atLeast)
     {
         var run = new LevelRun(("tutorial", 0));
         run.Crowd.position = new Vector3(0f, 0f, 1030f);
@@ -33,7 +36,7 @@ public class LevelCourseTests
         run.Frames(150);
         Assert.Equal(29, run.Crowd.childCount);
 
-        // The touch that starts the run drags the crowd to its lane: between the blocks or past one side.
+        // The touch that starts the run drags the crowd to its lane.
         run.Engine.Input.Press(new Vector2(270f, 700f));
         run.Frames(1);
         run.Engine.Input.Move(new Vector2(270f + crowdX / 0.09f, 700f));
@@ -45,14 +48,15 @@ public class LevelCourseTests
             return run.Crowd.position.Z > BlockRowZ + 30f;
         }, 400);
 
-        Assert.False(run.Player.losekanvas!.activeSelf, "the player passes clear of the blocks");
+        // Head-on, a member in front takes the block's hit for the player.
+        Assert.False(run.Player.losekanvas!.activeSelf, "the player passes");
         var fallen = members.Where(m => m.transform.parent != run.Crowd).ToList();
         foreach (var m in fallen)
             Assert.True(lateral[m].Any(Touches), $"a member at x {lateral[m].LastOrDefault():0.0} fell without reaching a block");
         foreach (var m in members.Except(fallen))
             Assert.False(lateral[m].Any(Touches), $"a member at x {lateral[m].LastOrDefault():0.0} ran through a block");
-        Assert.True(run.Crowd.childCount > 29 / 2, $"most of the crowd passes: {run.Crowd.childCount} of 29");
-        Assert.True(fallen.Count > 0, "the blocks take the members on the crowd's side");
+        Assert.True(run.Crowd.childCount >= atLeast, $"{run.Crowd.childCount} of 29 pass");
+        Assert.True(fallen.Count > 0, "the blocks take the members in their lanes");
         // The fallen stay behind where they fell.
         Assert.All(fallen, m => Assert.InRange(m.transform.position.Z, BlockRowZ - 3f, BlockRowZ + 3f));
     }
