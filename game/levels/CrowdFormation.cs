@@ -32,9 +32,6 @@ public sealed class CrowdFormation : Behaviour
 
     public int Members { get; private set; }
 
-    /// <summary>The slots handed out so far: the disc keeps this size, gaps and all.</summary>
-    public int Slots => holders.Count;
-
     protected override void FixedUpdate()
     {
         FreeSlotsOfTheGone();
@@ -46,6 +43,7 @@ public sealed class CrowdFormation : Behaviour
             if (member.gameObject.GetComponent<dusmankodu>() is null) continue;
             members++;
             if (!slotOf.TryGetValue(member, out int slot)) slot = Seat(member);
+            // The disc keeps the size of every slot handed out, gaps and all.
             var place = Place(slot, holders.Count);
             var at = member.localPosition;
             member.localPosition = at + (place - at) * pull;
