@@ -12,7 +12,9 @@ public sealed class CrowdRunner : Behaviour
 {
     public const string CaughtClip = "caught";
 
-    public GameObject? player;
+    /// <summary>Each plays its "caught" clip when the lose screen stops the crowd.</summary>
+    public Animation[] caughtTargets = [];
+
     public kanvasscript? kanvas;
     public GameObject? losekanvas;
     public GameObject? winkanvas;
@@ -93,7 +95,6 @@ public sealed class CrowdRunner : Behaviour
     private void Caught()
     {
         caught = true;
-        var clip = player == null ? null : player.GetComponent<Animation>();
-        clip?.Play(CaughtClip);
+        foreach (var target in caughtTargets) target.Play(CaughtClip);
     }
 }

@@ -17,9 +17,6 @@ public static class LevelPlan
     public const float FinishStopZ = 1210f;
     public const float RoadEnd = 1400f;
 
-    /// <summary>The obstacle sets: the first is the course; the others are its mirror and a denser mix.</summary>
-    public const int Layouts = 3;
-
     /// <summary>Lone bystanders, picked up by the crowd's yellow area: (x, z, colour code).</summary>
     public static readonly (float X, float Z, string Colour)[] Singles =
     [

@@ -4,7 +4,7 @@ using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
 
-// The three obstacle containers (deadly blocks, pockets, props), one child per layout; the push
+// The three obstacle containers (deadly blocks, pockets, props), each holding the course; the push
 // trios with their overhead signs; the question-mark boxes.
 internal sealed partial class LevelScene
 {
@@ -18,41 +18,39 @@ internal sealed partial class LevelScene
         blocks = kit.Empty("engeller", null);
         pockets = kit.Empty("engeller2", null);
         props = kit.Empty("engeller3", null);
-        for (int layout = 0; layout < LevelPlan.Layouts; layout++)
-        {
-            // Layout 1 is the course mirrored; layout 2 the course shifted a little to the right.
-            float mirror = layout == 1 ? -1f : 1f;
-            float shift = layout == 2 ? 3f : 0f;
-            var blockSet = kit.Empty(layout.ToString(System.Globalization.CultureInfo.InvariantCulture), blocks.transform);
-            var pocketSet = kit.Empty(blockSet.name, pockets.transform);
-            var propSet = kit.Empty(blockSet.name, props.transform);
-            foreach (var (z, row) in LevelPlan.Hazards)
-                foreach (var (x, width) in row)
-                    DeadlyBlock(blockSet.transform, new Vector3(x * mirror + shift, 0f, z), width);
-            foreach (var (x, z, count) in LevelPlan.Pockets) Pocket(pocketSet.transform, new Vector3(x * mirror + shift, 0f, z), count);
-            foreach (var at in LevelPlan.Fans) Fan(propSet.transform, new Vector3(at.X * mirror + shift, 0f, at.Y), layout);
-            HammerShow(propSet.transform, mirror);
-            blockSet.SetActive(false);
-            pocketSet.SetActive(false);
-            propSet.SetActive(false);
-        }
+        // Level 10 shows child 9 mod n of each container: with the course as the only child, that is the course.
+        var blockSet = kit.Empty("0", blocks.transform);
+        var pocketSet = kit.Empty("0", pockets.transform);
+        var propSet = kit.Empty("0", props.transform);
+        foreach (var (z, row) in LevelPlan.Hazards)
+            foreach (var (x, width) in row)
+                DeadlyBlock(blockSet.transform, new Vector3(x, 0f, z), width);
+        foreach (var (x, z, count) in LevelPlan.Pockets) Pocket(pocketSet.transform, new Vector3(x, 0f, z), count);
+        foreach (var at in LevelPlan.Fans) Fan(propSet.transform, new Vector3(at.X, 0f, at.Y));
+        HammerShow(propSet.transform);
+        blockSet.SetActive(false);
+        pocketSet.SetActive(false);
+        propSet.SetActive(false);
         PlaceMarkers();
     }
 
-    /// <summary>The layout markers sit in the layouts they belong to: the course itself has none.</summary>
+    /// <summary>
+    /// The course uses none of the layout markers: they wait together, switched off, so that no
+    /// start moves the crowd, closes the yellow area or fixes the pads' order.
+    /// </summary>
     private void PlaceMarkers()
     {
-        var mirrored = blocks.transform.GetChild(1);
-        var shifted = blocks.transform.GetChild(2);
-        kanvas.ikincelevel = kit.Empty("ikincelevel", mirrored);
-        kanvas.ozellevel2 = kit.Empty("ozellevel2", mirrored);
-        kanvas.levelonbes = kit.Empty("levelonbes", shifted);
-        kanvas.dokuzunculevel = kit.Empty("dokuzunculevel", shifted);
-        kanvas.onikincilevel = kit.Empty("onikincilevel", shifted);
-        kanvas.onucunculevel = kit.Empty("onucunculevel", shifted);
-        kanvas.ozellevel = kit.Empty("ozellevel", shifted);
-        kanvas.ozellevel3 = kit.Empty("ozellevel3", shifted);
-        kanvas.ozellevel4 = kit.Empty("ozellevel4", shifted);
+        var unused = kit.Empty("kullanilmayanisaretler", null);
+        unused.SetActive(false);
+        kanvas.levelonbes = kit.Empty("levelonbes", unused.transform);
+        kanvas.ikincelevel = kit.Empty("ikincelevel", unused.transform);
+        kanvas.dokuzunculevel = kit.Empty("dokuzunculevel", unused.transform);
+        kanvas.onikincilevel = kit.Empty("onikincilevel", unused.transform);
+        kanvas.onucunculevel = kit.Empty("onucunculevel", unused.transform);
+        kanvas.ozellevel = kit.Empty("ozellevel", unused.transform);
+        kanvas.ozellevel2 = kit.Empty("ozellevel2", unused.transform);
+        kanvas.ozellevel3 = kit.Empty("ozellevel3", unused.transform);
+        kanvas.ozellevel4 = kit.Empty("ozellevel4", unused.transform);
         kanvas.engeller = blocks;
         kanvas.engeller2 = pockets;
         kanvas.engeller3 = props;
@@ -87,7 +85,7 @@ internal sealed partial class LevelScene
         {
             float r = 2.2f * MathF.Sqrt(i + 0.5f);
             float a = i * 2.4f;
-            Bystander(pocket.transform, centre + new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a)), codes[i % 3]);
+            Bystander(pocket.transform, centre + new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a)), codes[i % 3], LevelClips.Bystander);
         }
         kit.Cylinder("halka", pocket.transform, new Vector3(0f, -0.3f, 0f), 2f * (2.2f * MathF.Sqrt(count) + 1.5f), 0.1f, LevelPlan.Gather);
     }

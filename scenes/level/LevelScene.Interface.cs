@@ -48,11 +48,13 @@ internal sealed partial class LevelScene
 
     private Image BuildHeader(Transform top)
     {
-        var header = ui.Rect("baslik", top, UiKit.Top, new Vector2(0f, -110f), new Vector2(760f, 90f));
+        const float width = 760f;
+        var header = ui.Rect("baslik", top, UiKit.Top, new Vector2(0f, -110f), new Vector2(width, 90f));
         var now = ui.Image("mevcut", header.transform, UiKit.Left, new Vector2(0f, 0f), new Vector2(90f, 90f), LevelPlan.Gold, SpriteShape.Circle);
         ui.Text("yazi", now.transform, UiKit.Center, Vector2.Zero, new Vector2(90f, 90f), "", 44f, LevelPlan.Dark);
-        // The empty track under the bar hangs from the first badge, so it is drawn before the bar.
-        ui.Image("iz", now.transform, UiKit.Center, new Vector2(335f, 0f), new Vector2(530f, 44f), LevelPlan.Panel);
+        // The empty track under the bar hangs from the first badge, so it is drawn before the bar;
+        // the badge sits on the header's left edge, so half the header's width puts the track under the bar.
+        ui.Image("iz", now.transform, UiKit.Center, new Vector2(width * 0.5f, 0f), new Vector2(530f, 44f), LevelPlan.Panel);
         var barObject = ui.Image("bar", header.transform, UiKit.Center, Vector2.Zero, new Vector2(520f, 34f), LevelPlan.Boost);
         var bar = barObject.GetComponent<Image>()!;
         bar.type = ImageType.Filled;
@@ -99,7 +101,7 @@ internal sealed partial class LevelScene
     private GameObject BuildLoseScreen(Transform canvas)
     {
         var screen = ui.Fill("losekanvas", canvas);
-        ui.Cover("karartma", screen.transform, new Color(0.25f, 0f, 0f, 0.45f));
+        ui.Cover("karartma", screen.transform, new Color(0.25f, 0f, 0f, 0.3f));
         // The panel keeps to the upper half, so the caught player stays in view below it.
         ui.Image("pano", screen.transform, UiKit.Center, new Vector2(0f, 320f), new Vector2(820f, 600f), LevelPlan.Panel);
         ui.Text("baslik", screen.transform, UiKit.Center, new Vector2(0f, 520f), new Vector2(780f, 120f), "CAUGHT!", 96f, LevelPlan.Lose);

@@ -13,7 +13,7 @@ internal sealed partial class LevelScene
     /// A fan built of blocks on a bone tree (child 2) that can fall apart; child 1 is its head
     /// trigger, children 3 to 40 the pompoms scattered at its feet, child 41 the placard.
     /// </summary>
-    private void Fan(Transform parent, Vector3 at, int layout)
+    private void Fan(Transform parent, Vector3 at)
     {
         var fan = kit.Empty("hayran", parent, at);
         kit.Cylinder("kaide", fan.transform, Vector3.Zero, 5f, 0.2f, LevelPlan.Gold);
@@ -21,7 +21,7 @@ internal sealed partial class LevelScene
         SceneKit.Trigger(head, new Vector3(4f, 8f, 4f), new Vector3(0f, 4f, 0f));
         head.AddComponent<headscript>().player = player;
         var skeleton = kit.Empty("iskelet", fan.transform);
-        BuildFanBones(skeleton.transform, layout);
+        BuildFanBones(skeleton.transform);
         for (int i = 0; i < FanFiller; i++)
         {
             float a = i * MathF.Tau / FanFiller;
@@ -42,13 +42,12 @@ internal sealed partial class LevelScene
         reaction.ilkkutudegdimi = (int)(at.Z / 10f) % 2;
     }
 
-    private void BuildFanBones(Transform skeleton, int layout)
+    private void BuildFanBones(Transform skeleton)
     {
-        var shirt = layout == 1 ? LevelPlan.Push : LevelPlan.Boost;
         var root = kit.Empty("kok", skeleton);
-        var hips = Bone("kalca", root.transform, new Vector3(0f, 2.5f, 0f), shirt, falls: false);
-        var spine = Bone("bel", hips, new Vector3(0f, 1f, 0f), shirt);
-        Bone("gogus", spine, new Vector3(0f, 1f, 0f), shirt);
+        var hips = Bone("kalca", root.transform, new Vector3(0f, 2.5f, 0f), LevelPlan.Boost, falls: false);
+        var spine = Bone("bel", hips, new Vector3(0f, 1f, 0f), LevelPlan.Boost);
+        Bone("gogus", spine, new Vector3(0f, 1f, 0f), LevelPlan.Boost);
         var leftLeg = Bone("solbacak", hips, new Vector3(-0.5f, -1f, 0f), LevelPlan.Dark);
         Bone("solbaldir", leftLeg, new Vector3(0f, -1f, 0f), LevelPlan.Dark);
         var rightLeg = Bone("sagbacak", hips, new Vector3(0.5f, -1f, 0f), LevelPlan.Dark);
@@ -61,7 +60,7 @@ internal sealed partial class LevelScene
         var leftArm = kit.Empty("solkol", shoulders.transform, new Vector3(-1f, 0f, 0f));
         Bone("solel", leftArm.transform, new Vector3(0f, 0.6f, 0f), LevelPlan.Skin);
         var rightArm = kit.Empty("sagkol", shoulders.transform, new Vector3(1f, 0f, 0f));
-        var forearm = Bone("sagon", rightArm.transform, new Vector3(0f, 0.6f, 0f), shirt);
+        var forearm = Bone("sagon", rightArm.transform, new Vector3(0f, 0.6f, 0f), LevelPlan.Boost);
         Bone("sagel", forearm, new Vector3(0f, 0.8f, 0f), LevelPlan.Skin);
     }
 
@@ -83,20 +82,20 @@ internal sealed partial class LevelScene
     /// Five hammers swing at the road's edge; at the top of each swing a head strikes the stage
     /// beside the road and the dancers on it go wild for a second.
     /// </summary>
-    private void HammerShow(Transform parent, float side)
+    private void HammerShow(Transform parent)
     {
-        float stageX = side * (LevelPlan.RoadHalfWidth + 11f);
+        float stageX = LevelPlan.RoadHalfWidth + 11f;
         var stage = kit.Empty("herifler", parent, new Vector3(stageX, 0f, LevelPlan.HammerZ));
         SceneKit.Solid(stage, new Vector3(10f, 6f, 26f), new Vector3(0f, 3f, 0f));
         kit.Box("sahne", stage.transform, new Vector3(0f, 0.6f, 0f), new Vector3(10f, 1.2f, 26f), LevelPlan.Wood);
         for (int i = 0; i < 6; i++)
-            kit.Cylinder("lamba", stage.transform, new Vector3(side * 4f, 1.2f, -11f + i * 4.4f), 0.6f, 2f + (i % 2), i % 2 == 0 ? LevelPlan.Gold : LevelPlan.Danger);
+            kit.Cylinder("lamba", stage.transform, new Vector3(4f, 1.2f, -11f + i * 4.4f), 0.6f, 2f + (i % 2), i % 2 == 0 ? LevelPlan.Gold : LevelPlan.Danger);
         var dancers = kit.Empty("dansciler", stage.transform, new Vector3(0f, 1.2f, 0f));
         for (int i = 0; i < 3; i++)
             Dancer(dancers.transform, new Vector3(0f, 0f, -7f + i * 7f), LevelPlan.BodyColour(i == 0 ? "y" : i == 1 ? "r" : "b"));
         Motion.Animate(dancers, LevelClips.Dancers);
 
-        var hammers = kit.Empty("hasengel", parent, new Vector3(side * (LevelPlan.RoadHalfWidth + 3f), 0f, LevelPlan.HammerZ));
+        var hammers = kit.Empty("hasengel", parent, new Vector3(LevelPlan.RoadHalfWidth + 3f, 0f, LevelPlan.HammerZ));
         for (int i = 0; i < herifler.FigureCount; i++)
         {
             var pivot = kit.Empty("cekic", hammers.transform, new Vector3(0f, 9f, -10f + i * 5f));

@@ -44,6 +44,7 @@ internal sealed partial class LevelScene
         BuildPushTrios();
         BuildQuestionBoxes();
         BuildFinish();
+        runner.caughtTargets = [player.GetComponent<Animation>()!, cameraObject.GetComponent<Animation>()!];
         runner.kanvas = kanvas;
         runner.losekanvas = loseScreen;
         runner.winkanvas = winScreen;
@@ -100,7 +101,6 @@ internal sealed partial class LevelScene
         hub.sagarotateleyelimmitek = 0;
 
         runner = crowd.AddComponent<CrowdRunner>();
-        runner.player = player;
         runner.forwardSpeed = LevelPlan.RunSpeed;
         runner.halfWidth = LevelPlan.CrowdHalfWidth;
         var formation = crowd.AddComponent<CrowdFormation>();
@@ -115,10 +115,14 @@ internal sealed partial class LevelScene
             new FloatKey(0f, LevelPlan.RunSpeed), new FloatKey(2f, 0f))));
     }
 
-    /// <summary>The player tips over and goes black.</summary>
+    /// <summary>
+    /// The player bounces off the block onto his back and goes black. The yellow area under him
+    /// goes, so it does not stand up with him and hide him.
+    /// </summary>
     private static AnimationClip CaughtClip() =>
         new AnimationClip(CrowdRunner.CaughtClip, 0.5f)
             .Add(new TransformTrack(TransformProperty.LocalEulerAngles, Interpolation.Smooth, new Vector3Key(0f, Vector3.Zero), new Vector3Key(0.5f, new Vector3(-80f, 0f, 0f))))
+            .Add(new MemberTrack(typeof(MeshRenderer), nameof(Renderer.enabled), Interpolation.Step, new FloatKey(0f, 0f)) { path = [0] })
             .AddEvent(0.1f, nameof(karakterkod.makeblack));
 
     /// <summary>A world label that shows only once the camera comes near, so far signs do not crowd the horizon.</summary>
@@ -140,7 +144,7 @@ internal sealed partial class LevelScene
     }
 
     /// <summary>A bystander facing the crowd that comes (its face is on its −z side), waiting to join.</summary>
-    private GameObject Bystander(Transform parent, Vector3 worldPosition, string code)
+    private GameObject Bystander(Transform parent, Vector3 worldPosition, string code, AnimatorController motion)
     {
         var person = kit.EmptyAt("insan", parent, worldPosition);
         kit.Sphere("kafa", person.transform, new Vector3(0f, 4.6f, 0f), new Vector3(1.7f, 1.7f, 1.7f), LevelPlan.Skin);
@@ -148,7 +152,7 @@ internal sealed partial class LevelScene
         body.GetComponent<MeshRenderer>()!.sharedMaterial = Body(code);
         kit.Box("gozluk", person.transform, new Vector3(0f, 4.8f, -0.72f), new Vector3(1.2f, 0.4f, 0.35f), LevelPlan.Dark);
         SceneKit.Trigger(person, new Vector3(1.8f, 4.5f, 1.8f), new Vector3(0f, 2.25f, 0f));
-        Motion.Animate(person, LevelClips.Bystander);
+        Motion.Animate(person, motion);
         var member = person.AddComponent<dusmankodu>();
         member.player = player;
         member.sarıalan = gatherArea;
@@ -178,6 +182,7 @@ internal sealed partial class LevelScene
         var clips = cameraObject.AddComponent<Animation>();
         clips.playAutomatically = false;
         clips.clips.Add(LevelClips.CameraFinish());
+        clips.clips.Add(LevelClips.CameraCaught());
     }
 
     // ---- bystanders ------------------------------------------------------------------------
@@ -186,10 +191,11 @@ internal sealed partial class LevelScene
     {
         foreach (var (x, z, code) in LevelPlan.Singles)
         {
-            // Each lone bystander stands with a badge that shows the colour of who stood there.
+            // Each lone bystander waits under a badge that shows its colour: the badge watches the
+            // spot's first child, the bystander, and goes with it, put away once it has joined.
             var spot = kit.Empty("yolcu", null, new Vector3(x, 0f, z));
-            Bystander(spot.transform, new Vector3(x, 0f, z), code);
-            var badge = kit.Empty("rozet", spot.transform, new Vector3(0f, 7.4f, 0f));
+            var person = Bystander(spot.transform, new Vector3(x, 0f, z), code, LevelClips.LoneBystander);
+            var badge = kit.Empty("rozet", person.transform, new Vector3(0f, 7.4f, 0f));
             kit.Sprite(badge, SpriteShape.Circle, new Vector2(1.2f, 1.2f), Color.white);
             badge.AddComponent<renkdegistir>();
         }

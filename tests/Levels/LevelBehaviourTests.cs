@@ -155,10 +155,12 @@ public class LevelBehaviourTests
     {
         var run = new LevelRun(("tutorial", 0));
         var member = run.Engine.ActiveScene.FindObjectsOfType<dusmankodu>()[0];
+        // Turned away from the running direction: alone, the player leaves it so.
         member.donelimmi = 1;
-        member.transform.localEulerAngles = new Vector3(10f, 180f, 5f);
-        run.Frames(1);
-        Assert.Equal(180f, member.transform.localEulerAngles.Y, 3);
+        member.transform.localEulerAngles = new Vector3(10f, 100f, 5f);
+        run.Frames(3);
+        Assert.Equal(100f, member.transform.localEulerAngles.Y, 3);
+        Assert.Equal(10f, member.transform.localEulerAngles.X, 3);
         member.donelimmi = 0;
         member.lezgo();
         member.transform.localEulerAngles = new Vector3(0f, 180f, 0f);

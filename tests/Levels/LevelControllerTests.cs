@@ -27,7 +27,7 @@ public class LevelControllerTests
         Assert.Equal("10", SceneParts.GetText(header.GetChild(0).GetChild(0).gameObject));
         Assert.Equal("11", SceneParts.GetText(header.GetChild(2).GetChild(0).gameObject));
         Assert.Same(header.GetChild(1).gameObject.GetComponent<Image>(), k.Bar);
-        // Three layouts: 9 mod 3 is 0, in all three containers.
+        // Only the layout for level 10 is in the containers: 9 mod 1 is 0.
         foreach (var container in new[] { k.engeller!, k.engeller2!, k.engeller3! })
             for (int i = 0; i < container.transform.childCount; i++)
                 Assert.Equal(i == 0, container.transform.GetChild(i).gameObject.activeSelf);
@@ -46,6 +46,29 @@ public class LevelControllerTests
             Assert.True(box.GetComponent<Animator>()!.enabled);
             Assert.Same(k.matsoruisareti, box.GetComponent<MeshRenderer>()!.sharedMaterial);
         }
+    }
+
+    [Fact]
+    public void The_real_scene_holds_only_the_layout_level_10_picks_and_no_marker_lies_in_a_hidden_one()
+    {
+        var k = new LevelRun().Kanvas;
+        var containers = new[] { k.engeller!, k.engeller2!, k.engeller3! };
+        foreach (var container in containers)
+        {
+            int n = container.transform.childCount;
+            for (int i = 0; i < n; i++)
+                Assert.True(i == 9 % n, $"{container.name} holds layout {i} of {n}, which level 10 never shows");
+        }
+        GameObject[] markers = [k.levelonbes!, k.ikincelevel!, k.dokuzunculevel!, k.onikincilevel!, k.onucunculevel!, k.ozellevel!, k.ozellevel2!, k.ozellevel3!, k.ozellevel4!];
+        foreach (var marker in markers)
+        {
+            bool inALayout = containers.Any(c => marker.transform.IsChildOf(c.transform));
+            Assert.True(!inALayout || marker.activeInHierarchy, $"{marker.name} waits in a layout that never shows");
+        }
+        // No marker in use: the crowd starts at the start, gathers with its yellow area, and the pads shuffle.
+        Assert.Equal(0, k.ozellevelmı);
+        Assert.Equal(20f, k.hasplayer!.transform.position.Z);
+        Assert.True(k.kapancaksarıalan!.activeSelf);
     }
 
     [Fact]
