@@ -54,11 +54,12 @@ internal sealed partial class AppProcess : IDisposable
     public static RunOutput RunWindowed(params string[] args)
     {
         RunOutput run = Run(args);
-        for (int attempt = 1; attempt < 3 && DisplayRefused(run); attempt++) run = Run(args);
+        for (int attempt = 1; attempt < 3 && DisplayRefused(run.ExitCode, run.Stderr); attempt++) run = Run(args);
         return run;
     }
 
-    public static bool DisplayRefused(RunOutput run) => run.ExitCode == 2 && run.Stderr.Contains("display", StringComparison.Ordinal);
+    /// <summary>The app's one-line answer when it could not have a window.</summary>
+    public static bool DisplayRefused(int exitCode, string stderr) => exitCode == 2 && stderr.Contains("display", StringComparison.Ordinal);
 
     public int Id => process.Id;
 
