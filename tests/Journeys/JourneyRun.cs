@@ -74,13 +74,13 @@ public sealed class JourneyRun
 
     private static RunReportOf Report(Journey journey, string save, string[] how, bool windowed = false)
     {
-        string[] args = ["--build", journey.Build, "--store", save, .. how, .. Bot(journey), "--report", "-"];
+        string[] args = ["--build", journey.Build, "--store", save, .. how, .. PlayArgs(journey), "--report", "-"];
         return Parse(windowed ? AppProcess.RunWindowed(args) : AppProcess.Run(args), string.Join(" ", how));
     }
 
     private static RunReportOf Stop(Journey journey, string save, string report)
     {
-        using var app = AppProcess.Start(["--build", journey.Build, "--store", save, "--headless", "--seconds", "3600", .. Bot(journey), "--report", report]);
+        using var app = AppProcess.Start(["--build", journey.Build, "--store", save, "--headless", "--seconds", "3600", .. PlayArgs(journey), "--report", report]);
         if (!app.RunsFor(BeforeTheSignal)) throw new InvalidOperationException($"the app ended before the signal: {app.WaitForEnd().Stderr}");
         app.Signal(SigTerm);
         var run = app.WaitForEnd();
@@ -88,7 +88,8 @@ public sealed class JourneyRun
         return new RunReportOf(JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone());
     }
 
-    private static string[] Bot(Journey journey) => journey.Autoplay ? ["--autoplay"] : [];
+    // A fixed seed: what the stretch of play makes of the save is the same on every machine.
+    private static string[] PlayArgs(Journey journey) => journey.Autoplay ? ["--autoplay", "--seed", "7"] : ["--seed", "7"];
 
     private static RunReportOf Parse(RunOutput run, string what)
     {
