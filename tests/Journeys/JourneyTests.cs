@@ -78,6 +78,7 @@ public sealed class JourneyTests(JourneyRuns runs) : IClassFixture<JourneyRuns>
         {
             Assert.Equal(restarted.Balance, run.Stored.GetValueOrDefault("parasayısıı"));
             Assert.Equal(restarted.Level, run.Stored.GetValueOrDefault("levelimizz", 1));
+            Assert.Equal(restarted.Areas, run.Stored.GetValueOrDefault("acilanalansayısıı"));
         }
         if (journey.MarketAfter is { } market) Assert.Equal(market, run.MarketAfter!.Progress);
     }
