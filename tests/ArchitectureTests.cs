@@ -6,8 +6,10 @@ namespace Haymarket.Tests;
 public class ArchitectureTests
 {
     [Theory]
-    [InlineData("Haymarket.Platform", new[] { "Haymarket.Game", "Haymarket.Scenes", "Haymarket.Render", "haymarket", "Raylib-cs" })]
-    [InlineData("Haymarket.Game", new[] { "Haymarket.Scenes", "Haymarket.Render", "haymarket", "Raylib-cs", "Microsoft.Data.Sqlite" })]
+    [InlineData("Haymarket.Platform", new[] { "Haymarket.Game", "Haymarket.Scenes", "Haymarket.Autoplay", "Haymarket.Render", "haymarket", "Raylib-cs" })]
+    [InlineData("Haymarket.Render", new[] { "Haymarket.Game", "Haymarket.Scenes", "Haymarket.Autoplay", "haymarket", "Microsoft.Data.Sqlite" })]
+    [InlineData("Haymarket.Game", new[] { "Haymarket.Scenes", "Haymarket.Autoplay", "Haymarket.Render", "haymarket", "Raylib-cs", "Microsoft.Data.Sqlite" })]
+    [InlineData("Haymarket.Autoplay", new[] { "Haymarket.Scenes", "Haymarket.Render", "haymarket", "Raylib-cs", "Microsoft.Data.Sqlite" })]
     [InlineData("Haymarket.Scenes", new[] { "Haymarket.Render", "haymarket", "Raylib-cs", "Microsoft.Data.Sqlite" })]
     public void Assemblies_reference_only_the_layers_below_them(string assembly, string[] forbidden)
     {
@@ -16,8 +18,10 @@ public class ArchitectureTests
     }
 
     [Theory]
-    [InlineData("platform/Haymarket.Platform.csproj", new[] { "Haymarket.Game", "Raylib" })]
-    [InlineData("game/Haymarket.Game.csproj", new[] { "Raylib", "Sqlite", "Haymarket.Render", "Haymarket.Scenes" })]
+    [InlineData("platform/Haymarket.Platform.csproj", new[] { "Haymarket.Game", "Haymarket.Autoplay", "Raylib" })]
+    [InlineData("platform/render/Haymarket.Render.csproj", new[] { "Haymarket.Game", "Haymarket.Scenes", "Haymarket.Autoplay", "Sqlite" })]
+    [InlineData("game/Haymarket.Game.csproj", new[] { "Raylib", "Sqlite", "Haymarket.Render", "Haymarket.Scenes", "Haymarket.Autoplay" })]
+    [InlineData("autoplay/Haymarket.Autoplay.csproj", new[] { "Raylib", "Sqlite", "Haymarket.Render", "Haymarket.Scenes" })]
     public void Project_files_do_not_point_the_wrong_way(string project, string[] forbidden)
     {
         var text = File.ReadAllText(Path.Combine(RepoRoot(), project));

@@ -20,6 +20,8 @@ public static class MarketReport
         }
         fields["marketLevel"] = hub.levelimiz;
         fields["balance"] = (int)hub.parasayısı;
+        // What the balance label on the screen reads, so a window run can be checked against the save.
+        fields["balanceShown"] = SceneParts.GetText(hub.txttxtpara);
         fields["areasOpened"] = Math.Clamp(hub.acilanalansayısı, 0, karakterkod.AreaCount);
         fields["shelvesOpened"] = hub.OpenShelfCount();
         fields["hires"] = Hires(hub);

@@ -12,7 +12,7 @@ public partial class karakterkod
     {
         StartAdverts();
         levelimiz = LevelTables.ClampLevel(PlayerPrefs.Read(levelimizz, 1));
-        // The rest of this sequence still runs here; the level-2 scene replaces it at the end of the frame.
+        // The rest of this sequence still runs here; the level-2 scene replaces it once the starts are over.
         bool replaced = levelimiz == 2 && Engine.ActiveScene.buildIndex == 0 && Engine.SceneCount > 1;
         if (replaced) Engine.LoadScene(1);
         FirstRunReset();

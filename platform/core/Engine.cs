@@ -85,13 +85,16 @@ public sealed class Engine
 
     public int SceneCount => Profile?.Scenes.Count ?? 0;
 
-    /// <summary>Builds scene i now when no frame runs, otherwise at the end of the frame.</summary>
+    /// <summary>
+    /// Builds scene i now when nothing runs; during a frame at its end, and during the start-up
+    /// (a hook of the scene being started loads another) as soon as that start-up is over.
+    /// </summary>
     public void LoadScene(int buildIndex)
     {
         if (Profile is null) throw new InvalidOperationException("the engine has no build profile");
         if ((uint)buildIndex >= (uint)Profile.Scenes.Count)
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"build '{Profile.Name}' has no scene {buildIndex}");
-        if (inFrame) pendingScene = buildIndex;
+        if (inFrame || Lifecycle.RunningStarts) pendingScene = buildIndex;
         else BuildScene(buildIndex);
     }
 
@@ -136,16 +139,25 @@ public sealed class Engine
 
     // ---- the loop -----------------------------------------------------------------------
 
-    /// <summary>One frame of 1/FrameRate seconds.</summary>
     /// <summary>
     /// Runs the Start of everything built and not yet started, outside a frame, so that a run
-    /// ending before its first frame still sees (and saves) the scene as it starts up.
+    /// ending before its first frame still sees (and saves) the scene as it starts up. A scene
+    /// that a start loads is built here too, and started in turn, before any step runs.
     /// </summary>
     public void CompleteStartUp()
     {
-        if (!inFrame) Lifecycle.FlushStarts();
+        if (inFrame) return;
+        Lifecycle.FlushStarts();
+        while (pendingScene >= 0)
+        {
+            int next = pendingScene;
+            pendingScene = -1;
+            BuildScene(next);
+            Lifecycle.FlushStarts();
+        }
     }
 
+    /// <summary>One frame of 1/FrameRate seconds.</summary>
     public void RunFrame() => RunFrame(1.0 / Options.FrameRate);
 
     /// <summary>One frame of the given unscaled length.</summary>

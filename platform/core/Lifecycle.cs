@@ -14,11 +14,15 @@ public sealed class Lifecycle
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Behaviour> batch = new();
     private int batchDepth;
+    private bool flushingStarts;
     private bool listsHaveDead;
 
     internal Lifecycle(Engine engine) => this.engine = engine;
 
     internal IReadOnlyList<Behaviour> All => all;
+
+    /// <summary>True while starts run: a scene swapped in then would pull the list from under them.</summary>
+    internal bool RunningStarts => flushingStarts;
 
     /// <summary>Objects created inside a batch (a scene build or a clone) wake up together at its end.</summary>
     internal void BeginBatch() => batchDepth++;
@@ -99,6 +103,14 @@ public sealed class Lifecycle
 
     /// <summary>Runs Start for everything waiting to start, oldest first, until nothing is left.</summary>
     internal void FlushStarts()
+    {
+        if (flushingStarts) return;
+        flushingStarts = true;
+        try { RunPendingStarts(); }
+        finally { flushingStarts = false; }
+    }
+
+    private void RunPendingStarts()
     {
         while (pendingStarts.Count > 0)
         {

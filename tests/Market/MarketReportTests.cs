@@ -37,11 +37,14 @@ public class MarketReportTests
         engine.RunFrame();
         f.hub.parasayısı = -3.7f;
         f.hub.customersPaid = 5;
+        engine.RunFrame();
 
         var fields = MarketReport.Fields(engine);
 
         Assert.Equal(2, fields["marketLevel"]);
         Assert.Equal(-3, fields["balance"]);
+        // Below zero the label shows 0.
+        Assert.Equal("0", fields["balanceShown"]);
         Assert.Equal(2, fields["areasOpened"]);
         Assert.Equal(4, fields["shelvesOpened"]);
         Assert.Equal(new[] { "cashier", "worker2" }, (IEnumerable<string>)fields["hires"]!);

@@ -173,4 +173,62 @@ public class LifecycleTests
     {
         protected internal override void FixedUpdate() => throw new InvalidOperationException("boom");
     }
+
+    /// <summary>Its Start loads another scene, as a hub that finds it belongs in the next one does.</summary>
+    private sealed class SceneSwitcher : Behaviour
+    {
+        public HookLog? log;
+        public int next;
+
+        protected internal override void Start()
+        {
+            log?.Add("switcher.Start");
+            Engine.LoadScene(next);
+        }
+    }
+
+    private static BuildProfile SwitchingProfile(HookLog log)
+    {
+        void First(Scene scene)
+        {
+            var switcher = scene.Create("switcher").AddComponent<SceneSwitcher>();
+            switcher.log = log;
+            switcher.next = 1;
+            var after = scene.Create("after").AddComponent<RecorderBehaviour>();
+            after.log = log;
+            after.label = "old";
+        }
+
+        void Second(Scene scene)
+        {
+            foreach (var label in new[] { "a", "b" })
+            {
+                var r = scene.Create(label).AddComponent<RecorderBehaviour>();
+                r.log = log;
+                r.label = label;
+            }
+        }
+
+        return new BuildProfile("switching", "a start that loads the next scene", [new SceneEntry("first", First), new SceneEntry("second", Second)]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scene_loaded_by_a_start_gets_every_awake_and_start_in_order_before_its_first_step(bool startedOutsideAFrame)
+    {
+        var log = new HookLog();
+        var engine = new Engine(new EngineOptions { Log = _ => { }, Profile = SwitchingProfile(log) });
+        engine.LoadScene(0);
+        if (startedOutsideAFrame) engine.CompleteStartUp();
+        engine.RunUntil(() => engine.ActiveScene.buildIndex == 1, maxFrames: 3, "the second scene is loaded");
+        engine.RunFrame();
+
+        Assert.Equal(1, engine.ActiveScene.buildIndex);
+        // The old scene finishes its own starts; the new one wakes, starts, and only then steps.
+        var second = log.Lines.SkipWhile(line => !line.StartsWith("a.", StringComparison.Ordinal)).Take(8);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.FixedUpdate", "b.FixedUpdate" }, second);
+        Assert.Equal(log.Lines.IndexOf("old.Start"), log.Lines.IndexOf("switcher.Start") + 1);
+        Assert.Equal(0, engine.ExceptionCount);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Haymarket.Render;
+using Haymarket.Tests.Support;
 
 namespace Haymarket.Tests.Render;
 
@@ -10,12 +11,8 @@ public class AppScreenshotTests
     // connection made in that moment fails, so a "no display" answer is tried again.
     internal static (int Code, string Error) RunApp(string args)
     {
-        (int Code, string Error) result = default;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            result = RunOnce(args);
-            if (result.Code != 2 || !result.Error.Contains("no display", StringComparison.Ordinal)) break;
-        }
+        var result = RunOnce(args);
+        for (int attempt = 1; attempt < 3 && AppProcess.DisplayRefused(result.Code, result.Error); attempt++) result = RunOnce(args);
         return result;
     }
 

@@ -18,9 +18,6 @@ public sealed class RenderSmokeTests(RenderWindow render)
     private static readonly Color4 Green = new(0f, 1f, 0f);
     private static readonly Color4 Blue = new(0.1f, 0.2f, 1f);
 
-    private static string ScreenshotPath(string name) =>
-        Path.Combine(Path.GetTempPath(), "haymarket-render-tests", name + ".png");
-
     [Fact]
     public async Task Frame_ShowsEachLayerWhereTheMathsPutsIt()
     {
@@ -124,18 +121,22 @@ public sealed class RenderSmokeTests(RenderWindow render)
     private async Task<(CapturedImage Image, Letterbox Box)> CaptureScene(int width, int height, string name)
     {
         SkipWithoutDisplay();
-        string path = ScreenshotPath(name);
-        if (File.Exists(path))
+        // A folder of its own, made here: nothing an earlier run left behind may be needed.
+        var folder = Directory.CreateTempSubdirectory("haymarket-render-");
+        try
         {
-            File.Delete(path);
+            string path = Path.Combine(folder.FullName, name + ".png");
+            return await render.RunAsync(p =>
+            {
+                SetSize(p.Window, width, height);
+                DrawScene(p, path, Camera with { ViewSize = new Vector2(width, height) });
+                return (CapturedImage.Load(path), p.Window.Letterbox);
+            });
         }
-
-        return await render.RunAsync(p =>
+        finally
         {
-            SetSize(p.Window, width, height);
-            DrawScene(p, path, Camera with { ViewSize = new Vector2(width, height) });
-            return (CapturedImage.Load(path), p.Window.Letterbox);
-        });
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>Resizing takes effect for drawing after one frame.</summary>

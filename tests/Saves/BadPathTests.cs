@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Haymarket.App;
 using Haymarket.Platform;
 using Haymarket.Tests.App;
+using Haymarket.Tests.Support;
 
 namespace Haymarket.Tests.Saves;
 

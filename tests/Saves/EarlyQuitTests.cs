@@ -2,6 +2,7 @@ using Haymarket.App;
 using Haymarket.Game;
 using Haymarket.Scenes;
 using Haymarket.Tests.App;
+using Haymarket.Tests.Support;
 
 namespace Haymarket.Tests.Saves;
 

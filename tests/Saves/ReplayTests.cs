@@ -3,6 +3,7 @@ using Haymarket.App;
 using Haymarket.Game;
 using Haymarket.Render;
 using Haymarket.Tests.App;
+using Haymarket.Tests.Support;
 
 namespace Haymarket.Tests.Saves;
 

@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Text;
 using Haymarket.Platform;
-using Haymarket.Tests.App;
 
 namespace Haymarket.Tests.Saves;
 
@@ -29,87 +26,4 @@ internal static class SaveFiles
         using var store = new SqliteSettingsStore(path);
         return store.Snapshot();
     }
-}
-
-/// <summary>The real app as a process of its own, as a player starts it.</summary>
-internal sealed partial class AppProcess : IDisposable
-{
-    private readonly Process process;
-    private readonly StringBuilder stdout = new();
-    private readonly StringBuilder stderr = new();
-    private readonly ManualResetEventSlim firstErrorLineSeen = new();
-    private readonly ManualResetEvent exitedEvent = new(false);
-
-    private AppProcess(IEnumerable<string> args, string? workingFolder)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            RedirectStandardInput = true,
-            WorkingDirectory = workingFolder ?? Environment.CurrentDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "haymarket.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
-        process.ErrorDataReceived += (_, e) =>
-        {
-            Append(stderr, e.Data);
-            if (e.Data is not null) firstErrorLineSeen.Set();
-        };
-        process.EnableRaisingEvents = true;
-        process.Exited += (_, _) => exitedEvent.Set();
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-    }
-
-    public static AppProcess Start(params string[] args) => new(args, null);
-
-    /// <summary>Runs to the end and returns what it printed.</summary>
-    public static RunOutput Run(params string[] args)
-    {
-        using var app = Start(args);
-        return app.WaitForEnd();
-    }
-
-    public int Id => process.Id;
-
-    /// <summary>Blocks until the app has written a line on standard error, or has ended; false if it ended first.</summary>
-    public bool WaitForFirstErrorLine()
-    {
-        WaitHandle.WaitAny([firstErrorLineSeen.WaitHandle, exitedEvent]);
-        return firstErrorLineSeen.IsSet;
-    }
-
-    public void Signal(int signal) => _ = Kill(process.Id, signal);
-
-    public RunOutput WaitForEnd()
-    {
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill();
-            throw new TimeoutException("the app did not end");
-        }
-        process.WaitForExit();
-        lock (stdout) lock (stderr) return new RunOutput(process.ExitCode, stdout.ToString(), stderr.ToString());
-    }
-
-    public void Dispose()
-    {
-        if (!process.HasExited) process.Kill();
-        process.Dispose();
-        firstErrorLineSeen.Dispose();
-        exitedEvent.Dispose();
-    }
-
-    private static void Append(StringBuilder text, string? line)
-    {
-        if (line is null) return;
-        lock (text) text.Append(line).Append('\n');
-    }
-
-    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int Kill(int pid, int signal);
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Haymarket.App;
 using Haymarket.Tests.App;
+using Haymarket.Tests.Support;
 
 namespace Haymarket.Tests.Saves;
 

@@ -11,8 +11,8 @@ public class ProductionScenarioTests
     [Fact]
     public void Three_hired_workers_keep_four_shelves_stocked_for_two_minutes_with_a_bounded_scene()
     {
-        var m = new RealMarket(1, ("acilanalansayısıı", 1), ("acilanrafsayısıı", 4), ("kasiyeriactıkmıı", 1),
-            ("ilkyardımcıyıactıkmıı", 1), ("ikinciyardımcıyıactıkmıı", 1), ("ucuncuyardımcıyıactıkmıı", 1));
+        var m = RealMarket.Start(1, stored: [("acilanalansayısıı", 1), ("acilanrafsayısıı", 4), ("kasiyeriactıkmıı", 1),
+            ("ilkyardımcıyıactıkmıı", 1), ("ikinciyardımcıyıactıkmıı", 1), ("ucuncuyardımcıyıactıkmıı", 1)], seed: 11);
         m.ParkFarmer();
         var workers = m.Scene.FindObjectsOfType<calisanscrpit>();
         Assert.Equal(3, workers.Count);
@@ -77,7 +77,7 @@ public class ProductionScenarioTests
     [Fact]
     public void Milk_becomes_cheese_at_the_machine_and_the_cheese_is_shelved_and_bought()
     {
-        var m = new RealMarket(1, ("acilanalansayısıı", 2), ("shelfbought5", 1));
+        var m = RealMarket.Start(1, stored: [("acilanalansayısıı", 2), ("shelfbought5", 1)], seed: 11);
         var hub = m.Hub;
         var farmer = hub.transform;
         for (int i = 0; i < 3; i++) m.Engine.Instantiate(hub.süt!, hub.canta!.transform).SetActive(true);
@@ -108,7 +108,7 @@ public class ProductionScenarioTests
     [Theory, MemberData(nameof(Levels))]
     public void The_tractor_tips_its_hay_the_loft_lifts_it_back_and_the_round_starts_again(int level)
     {
-        var m = new RealMarket(level);
+        var m = RealMarket.Start(level, seed: 11);
         var tractor = m.Scene.FindObjectOfType<traktorkod>()!;
         var depot = tractor.depo!.transform.GetChild(0);
         // The first round: the depot starts empty, so the whole load of twelve goes in.
@@ -133,7 +133,7 @@ public class ProductionScenarioTests
     [Theory, MemberData(nameof(Levels))]
     public void Each_station_makes_its_own_kind(int level)
     {
-        var m = new RealMarket(level, ("acilanalansayısıı", 4));
+        var m = RealMarket.Start(level, stored: [("acilanalansayısıı", 4)], seed: 11);
         var hub = m.Hub;
         // Level 1 takes wheat at the windmill and bakes five-part bread; level 2 takes eggs and bakes a four-part loaf.
         var stations = new (GameObject Input, GameObject Output, GameObject Given, int Made)[]
@@ -164,7 +164,7 @@ public class ProductionScenarioTests
     [Theory, MemberData(nameof(Levels))]
     public void Wheat_and_eggs_are_harvested_and_the_fields_regrow(int level)
     {
-        var m = new RealMarket(level, ("acilanalansayısıı", 4));
+        var m = RealMarket.Start(level, stored: [("acilanalansayısıı", 4)], seed: 11);
         var hub = m.Hub;
         foreach (var (field, kind) in new[] { (hub.tarla!, level == 1 ? GoodKinds.Wheat : 5), (hub.tarla2!, GoodKinds.Egg) })
         {

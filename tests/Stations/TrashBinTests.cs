@@ -1,7 +1,6 @@
 using System.Numerics;
 using Haymarket.Game;
 using Haymarket.Platform;
-using Haymarket.Tests.Staff;
 
 namespace Haymarket.Tests.Stations;
 
@@ -13,7 +12,7 @@ public class TrashBinTests
     [Theory, MemberData(nameof(Bins))]
     public void Three_goods_thrown_into_a_bin_glide_in_and_vanish_and_the_bin_keeps_its_parts(int level, int bin)
     {
-        var m = new RealMarket(level);
+        var m = RealMarket.Start(level, seed: 11);
         var hub = m.Hub;
         var zone = new[] { hub.copdedektor, hub.copdedektor2, hub.copdedektor3, hub.copdedektor4 }[bin]!;
         var can = new[] { hub.cop, hub.cop2, hub.cop3, hub.cop4 }[bin]!;
@@ -41,7 +40,7 @@ public class TrashBinTests
     [Fact]
     public void A_thrown_good_moves_at_most_one_unit_a_step_towards_the_point()
     {
-        var m = new RealMarket(1);
+        var m = RealMarket.Start(1, seed: 11);
         var can = m.Hub.cop!;
         var point = can.GetComponent<scritdelete>()!.konumcop!.transform.position;
         var good = m.Engine.Instantiate(m.Hub.süt!, can.transform);

@@ -3,9 +3,12 @@ using Haymarket.Game;
 using Haymarket.Platform;
 using Haymarket.Scenes;
 
-namespace Haymarket.Tests.Economy;
+namespace Haymarket.Tests;
 
-/// <summary>The real market of one level, the first run over, with a balance in hand; clicks go through the screen.</summary>
+/// <summary>
+/// The real market scene, headless, started from a prepared store (the first run over unless told
+/// otherwise), with its hub at hand; steps and frames run the real loop, clicks go through the screen.
+/// </summary>
 internal sealed class RealMarket
 {
     public readonly Engine Engine;
@@ -21,19 +24,30 @@ internal sealed class RealMarket
 
     public ISettingsStore Store => Engine.Store;
 
-    public static RealMarket Start(int level = 1, float balance = 0f, Action<ISettingsStore>? store = null, InstantAdNetwork? ads = null, int tutorial = 0,
-        Func<ISettingsStore, ISettingsStore>? wrap = null)
+    public Scene Scene => Engine.ActiveScene;
+
+    /// <summary>
+    /// Starts level <paramref name="level"/>'s scene and runs its first frame. <paramref name="stored"/>
+    /// and <paramref name="store"/> prepare the store; a <paramref name="balance"/> replaces the one
+    /// loaded. <paramref name="fromFirstScene"/> starts as the app does: scene 0, whatever the level,
+    /// its start-up run before the first frame.
+    /// </summary>
+    public static RealMarket Start(int level = 1, float? balance = null, (string Key, int Value)[]? stored = null,
+        Action<ISettingsStore>? store = null, InstantAdNetwork? ads = null, int tutorial = 0,
+        Func<ISettingsStore, ISettingsStore>? wrap = null, int seed = 3, bool fromFirstScene = false)
     {
         var s = new InMemorySettingsStore();
         s.Write("tutorialdamıyızz", tutorial);
         if (level == 2) s.Write("levelimizz", 2);
+        foreach (var (key, value) in stored ?? []) s.Write(key, value);
         store?.Invoke(s);
         ads ??= new InstantAdNetwork();
-        var engine = new Engine(new EngineOptions { Seed = 3, Store = wrap is null ? s : wrap(s), Profile = MarketProfile.Create(), Ads = ads, Log = _ => { } });
-        engine.LoadScene(level - 1);
+        var engine = new Engine(new EngineOptions { Seed = seed, Store = wrap is null ? s : wrap(s), Profile = MarketProfile.Create(), Ads = ads, Log = _ => { } });
+        engine.LoadScene(fromFirstScene ? 0 : level - 1);
+        if (fromFirstScene) engine.CompleteStartUp();
         engine.RunFrame();
         var market = new RealMarket(engine, ads);
-        market.Hub.parasayısı = balance;
+        if (balance is { } money) market.Hub.parasayısı = money;
         return market;
     }
 
@@ -56,6 +70,9 @@ internal sealed class RealMarket
         Engine.RunFixedSteps(3);
     }
 
+    /// <summary>Keeps the farmer out of every zone (behind the left fence by the cow's tree).</summary>
+    public void ParkFarmer() => Hub.transform.position = new Vector3(-60f, 0f, 120f);
+
     /// <summary>A tap on the middle of a control as the player's finger gives it.</summary>
     public void Click(GameObject control)
     {
@@ -70,4 +87,8 @@ internal sealed class RealMarket
     {
         for (int i = 0; i < n; i++) Engine.RunFrame();
     }
+
+    public void Steps(int n) => Engine.RunFixedSteps(n);
+
+    public void AssertNoFaults() => Assert.True(Engine.ExceptionCount == 0, string.Join("\n", Engine.Faults));
 }
