@@ -57,7 +57,8 @@ internal sealed partial class LevelScene
     private void BuildRoad()
     {
         float length = LevelPlan.RoadEnd + 60f;
-        var ground = kit.Box("zemin", null, new Vector3(0f, -1f, length * 0.5f - 60f), new Vector3(400f, 1f, length + 200f), LevelPlan.Grass);
+        // Wide enough that a landscape window never sees past its sides to the sky.
+        var ground = kit.Box("zemin", null, new Vector3(0f, -1f, length * 0.5f - 60f), new Vector3(2400f, 1f, length + 200f), LevelPlan.Grass);
         SceneKit.Solid(ground, Vector3.One, Vector3.Zero);
         kit.Box("yol", null, new Vector3(0f, -0.45f, length * 0.5f - 60f), new Vector3(LevelPlan.RoadHalfWidth * 2f, 0.2f, length), LevelPlan.Road);
         for (int side = -1; side <= 1; side += 2)
