@@ -67,7 +67,7 @@ public sealed class parakod : Behaviour
         {
             Engine.Haptics.MediumImpact();
             var hub = player!.GetComponent<karakterkod>();
-            if (hub is not null) hub.parasayısı += katmasayısı;
+            hub?.Money.Earn(katmasayısı);
         }
         Destroy(gameObject);
     }

@@ -19,7 +19,7 @@ public static class MarketReport
             return fields;
         }
         fields["marketLevel"] = hub.levelimiz;
-        fields["balance"] = (int)hub.parasayısı;
+        fields["balance"] = hub.Money.Whole;
         fields["areasOpened"] = Math.Clamp(hub.acilanalansayısı, 0, karakterkod.AreaCount);
         fields["shelvesOpened"] = hub.OpenShelfCount();
         fields["hires"] = Hires(hub);

@@ -18,7 +18,7 @@ public partial class karakterkod
     }
 
     /// <summary>The balance truncated, and 0 while it is below zero.</summary>
-    public int DisplayedBalance => parasayısı >= 0f ? (int)parasayısı : 0;
+    public int DisplayedBalance => Money.Shown;
 
     private void ShowBalance()
     {

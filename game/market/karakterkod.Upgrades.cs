@@ -81,16 +81,14 @@ public partial class karakterkod
     private void BuyLevel(string key, int[] table, int lookAhead = 0, bool workerLine = false)
     {
         int counter = StoredLevel(key);
-        if (IsLineComplete(table, counter, lookAhead) || parasayısı < table[counter]) return;
+        if (IsLineComplete(table, counter, lookAhead) || !Money.CanAfford(table[counter])) return;
         Engine.Haptics.MediumImpact();
         // The money leaves the hand only once the purchase is stored.
-        float left = parasayısı - table[counter];
-        PlayerPrefs.Batch(() =>
+        Money.TrySpend(table[counter], left => PlayerPrefs.Batch(() =>
         {
-            PlayerPrefs.Write(parasayısıı, (int)left);
+            PlayerPrefs.Write(parasayısıı, left);
             PlayerPrefs.Write(key, counter + 1);
-        });
-        parasayısı = left;
+        }));
         AfterUpgrade(workerLine);
     }
 
@@ -127,7 +125,7 @@ public partial class karakterkod
     private void RefreshLine(GameObject? button, int[] table, int counter, int lookAhead)
     {
         if (IsLineComplete(table, counter, lookAhead)) MarkComplete(button);
-        else SetInteractable(button, parasayısı >= table[counter]);
+        else SetInteractable(button, Money.CanAfford(table[counter]));
     }
 
     /// <summary>A finished line or hire: nothing left to buy, the complete mark instead of the price.</summary>
