@@ -103,8 +103,6 @@ public partial class karakterkod : Behaviour
     public int triggersuresi;
     /// <summary>Customers counted at the desk since the scene started.</summary>
     public int totalmusterisayısı;
-    /// <summary>The notes on their way to the farmer, counted by the effect text.</summary>
-    public GameObject? objeparaicinkasiyeryoksa;
 
     /// <summary>Customers who have paid since the scene started; the checkout raises it.</summary>
     public int customersPaid;
