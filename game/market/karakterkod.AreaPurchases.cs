@@ -37,6 +37,9 @@ public partial class karakterkod
         _ => null,
     };
 
+    /// <summary>What area n's pad still asks.</summary>
+    public float AreaRemainingPrice(int n) => RemainingAreaPrice(n);
+
     private ref float RemainingAreaPrice(int n)
     {
         switch (n)
