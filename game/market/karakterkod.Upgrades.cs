@@ -15,8 +15,8 @@ public partial class karakterkod
     /// <summary>What a complete line's price label says.</summary>
     public const string CompleteMark = "MAX";
 
-    private const int CapacityLookAhead = 3;
-    private const int SpeedLookAhead = 1;
+    public const int CapacityLookAhead = 3;
+    public const int SpeedLookAhead = 1;
 
     public void fonkupgradekapasite() => BuyLevel(maxstacksayısıı, karakterimizcapacityupgradedegerleri, CapacityLookAhead);
     public void fonkupgradekapasite2() => GrantLevel(maxstacksayısıı, karakterimizcapacityupgradedegerleri, CapacityLookAhead);
@@ -103,6 +103,10 @@ public partial class karakterkod
         PlayerPrefs.Batch(() => PlayerPrefs.Write(key, counter + 1));
         AfterUpgrade(workerLine);
     }
+
+    /// <summary>The price a line asks at this counter, or −1 once it is complete.</summary>
+    public static int PriceAt(int[] table, int counter, int lookAhead) =>
+        IsLineComplete(table, counter, lookAhead) ? -1 : table[counter];
 
     private int StoredLevel(string key) => Math.Max(0, PlayerPrefs.Read(key, 0));
 
