@@ -82,3 +82,28 @@ public class BalanceAgreementTests
         }
     }
 }
+
+/// <summary>On the real market, the money text over the farmer promises what reaches the balance.</summary>
+public class TruthfulPopTests
+{
+    [Theory]
+    [InlineData(0, "+ 400 $")]
+    [InlineData(2, "+ 1200 $")]
+    public void A_vip_tip_pile_shows_what_its_four_notes_pay(int vipTips, string text)
+    {
+        var m = RealMarket.Start(store: s => s.Write("viptipss", vipTips));
+        var hub = m.Hub;
+        m.Engine.RunUntil(() => m.Engine.ActiveScene.FindObjectOfType<halkkod>() is not null, 50 * 20, "the first customer comes");
+        var customer = m.Engine.ActiveScene.FindObjectOfType<halkkod>()!;
+        var pile = m.Engine.Instantiate(customer.objeviptips!, new System.Numerics.Vector3(-20f, 0f, 140f), System.Numerics.Quaternion.Identity, customer.objebos!.transform);
+        pile.SetActive(true);
+        Assert.Equal(4, pile.transform.childCount);
+
+        m.StandOn(pile);
+        Assert.Equal(text, SceneParts.GetText(hub.objetxtparaefekt));
+        m.Engine.RunUntil(() => pile == null, 50 * 5, "the tip pile is collected");
+
+        Assert.Equal(text, "+ " + hub.Money.Whole + " $");
+        Assert.True(m.Engine.ExceptionCount == 0, string.Join("\n", m.Engine.Faults));
+    }
+}
