@@ -143,7 +143,12 @@ public sealed class GameRunner
             Store = store,
             Seed = options.Seed,
             Profile = profile,
-            Ads = new InstantAdNetwork { ShowSeconds = windowTimed ? DesktopAdvertSeconds : 0, LoadSeconds = windowTimed ? DesktopAdvertLoadSeconds : 0 },
+            Ads = new InstantAdNetwork
+            {
+                ShowSeconds = windowTimed ? DesktopAdvertSeconds : 0,
+                LoadSeconds = windowTimed ? DesktopAdvertLoadSeconds : 0,
+                FillsInterstitials = BuildSettings.Interstitials,
+            },
             Haptics = new CountingHaptics(),
             Log = Log,
             ViewWidth = options.StartView.Width,

@@ -50,11 +50,7 @@ public partial class halkkod
             follower.degistir();
         }
         SceneParts.SetShown(marker, true);
-        if (hub is not null)
-        {
-            hub.hedef = marker;
-            SceneParts.SetShown(hub.okkkkk, true);
-        }
+        hub?.PointGuideArrowAt(marker);
     }
 
     private void JoinQueue()

@@ -62,13 +62,18 @@ public sealed class parakod : Behaviour
         viptips = PlayerPrefs.Read(viptipss, 0);
         musteriparaupgrade = PlayerPrefs.Read(musteriparaupgradee, 0);
         katmasayısı = NoteValues.Of(name, levelimiz, musteriparaupgrade, viptips);
-        var marker = GetComponent<xxxler>();
-        if (marker is null || marker.yapaymıyız != 1)
+        if (!IsDecorative)
         {
             Engine.Haptics.MediumImpact();
             var hub = player!.GetComponent<karakterkod>();
-            if (hub is not null) hub.parasayısı += katmasayısı;
+            hub?.Money.Earn(katmasayısı);
         }
         Destroy(gameObject);
     }
+
+    private bool IsDecorative => GetComponent<xxxler>() is { yapaymıyız: 1 };
+
+    /// <summary>What this note will add on arrival at these levels: a decorative copy adds nothing.</summary>
+    public int Worth(int marketLevel, int extraMoney, int vipTips) =>
+        IsDecorative ? 0 : NoteValues.Of(name, marketLevel, extraMoney, vipTips);
 }

@@ -20,7 +20,14 @@ public sealed class Upgradelerkod : Behaviour
     /// <summary>The hub whose buttons the key refreshes before it opens the panel.</summary>
     public karakterkod? karakter;
 
-    public void Open() => PanelStates.Play(gameObject, PanelStates.Close, PanelStates.Open);
+    /// <summary>The settings panel, which gives way when this one opens: panels never stack.</summary>
+    public ayarlarkod? ayarlar;
+
+    public void Open()
+    {
+        ayarlar?.Close();
+        PanelStates.Play(gameObject, PanelStates.Close, PanelStates.Open);
+    }
 
     public void Close() => PanelStates.Play(gameObject, PanelStates.Open, PanelStates.Close);
 

@@ -13,8 +13,12 @@ public sealed class ayarlarkod : Behaviour
     /// <summary>The state labels of the four switches, in the order of <see cref="PlayerOption"/>.</summary>
     public GameObject?[] durumyazıları = new GameObject?[4];
 
+    /// <summary>The upgrade panel, which gives way when this one opens: panels never stack.</summary>
+    public Upgradelerkod? upgrades;
+
     public void Open()
     {
+        upgrades?.Close();
         ShowStates();
         PanelStates.Play(ayarlarekranı, PanelStates.Close, PanelStates.Open);
     }

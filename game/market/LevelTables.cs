@@ -7,7 +7,7 @@ public static class LevelTables
     public const int EndMarker = 404;
 
     /// <summary>Purchases pay their price in this many equal steps.</summary>
-    public const float PaymentSteps = 150f;
+    public const float PaymentSteps = Wallet.PartsPerPrice;
 
     private static readonly float[][] ShelfPrices =
     {

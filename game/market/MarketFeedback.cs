@@ -109,7 +109,7 @@ public sealed class MarketFeedback : Behaviour
         for (int i = 0; i < karakterkod.ShelfCount; i++) shelved += SceneParts.ChildCount(h.GoodsHolder(i));
         int hires = h.kasiyeriactıkmı + h.ilkyardımcıyıactıkmı + h.ikinciyardımcıyıactıkmı + h.ucuncuyardımcıyıactıkmı;
         return new State(
-            (int)MathF.Floor(h.parasayısı),
+            h.Money.Whole,
             GoodsCarried(h),
             SceneParts.ChildCount(h.MilkHolder),
             shelved,

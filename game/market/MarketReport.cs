@@ -19,7 +19,7 @@ public static class MarketReport
             return fields;
         }
         fields["marketLevel"] = hub.levelimiz;
-        fields["balance"] = (int)hub.parasayısı;
+        fields["balance"] = hub.Money.Whole;
         // What the balance label on the screen reads, so a window run can be checked against the save.
         fields["balanceShown"] = SceneParts.GetText(hub.txttxtpara);
         fields["areasOpened"] = Math.Clamp(hub.acilanalansayısı, 0, karakterkod.AreaCount);

@@ -112,17 +112,37 @@ public partial class karakterkod
         if (stillNeeded()) request();
     }
 
+    // An interstitial that came due during a level run, waiting for its result screen.
+    private bool interstitialHeld;
+
+    /// <summary>True while an interstitial waits for the level's result screen.</summary>
+    public bool InterstitialHeld => interstitialHeld;
+
     private void CountTowardsInterstitial()
     {
         reklamsayacı++;
+        if (interstitialHeld && ShowsResultScreen)
+        {
+            interstitialHeld = false;
+            ShowInterstitial();
+        }
         if (reklamsayacı < InterstitialInterval)
         {
             reklamoynasınmı = 0;
             return;
         }
         reklamoynasınmı = 1;
-        if (tutorialdamıyız != 1) ShowInterstitial();
+        if (tutorialdamıyız != 1) OfferInterstitial();
         reklamoynasınmı = 0;
         reklamsayacı = 0;
     }
+
+    /// <summary>Shows a due interstitial, except in the middle of a level run, where it waits for the result.</summary>
+    private void OfferInterstitial()
+    {
+        if (IsLevelModePlayer && !ShowsResultScreen) interstitialHeld = true;
+        else ShowInterstitial();
+    }
+
+    private bool ShowsResultScreen => SceneParts.IsShown(winkanvas) || SceneParts.IsShown(losekanvas);
 }

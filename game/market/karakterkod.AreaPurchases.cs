@@ -37,6 +37,9 @@ public partial class karakterkod
         _ => null,
     };
 
+    /// <summary>What area n's pad still asks.</summary>
+    public float AreaRemainingPrice(int n) => RemainingAreaPrice(n);
+
     private ref float RemainingAreaPrice(int n)
     {
         switch (n)
@@ -63,17 +66,18 @@ public partial class karakterkod
     private void PayForArea(int n)
     {
         var zone = AreaZone(n);
-        if (zone == null || !PayingStep(zone, ref RemainingAreaPrice(n), AreaPaymentPerStep(n), isShelf: false)) return;
+        float price = LevelTables.AreaPrice(levelimiz, n);
+        if (zone == null || !PayingStep(zone, ref RemainingAreaPrice(n), AreaPaymentPerStep(n), price, isShelf: false)) return;
         // The final area's purchase is the level change itself.
         Action commit = n == FinalArea ? StartLevelChange : () => PlayerPrefs.Batch(() => WriteAreaPurchase(n));
-        CommitPurchase(zone, ref RemainingAreaPrice(n), LevelTables.AreaPrice(levelimiz, n), commit);
+        CommitPurchase(zone, ref RemainingAreaPrice(n), price, commit);
         if (n == FinalArea) CompleteFinalArea();
         else StartCoroutine(CompleteArea(n));
     }
 
     private void WriteAreaPurchase(int n)
     {
-        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı));
+        StoreBalance();
         PlayerPrefs.Write(acilanalansayısıı, n);
         // Area 2 also raises the shelf counter.
         if (n == 2) PlayerPrefs.Write(acilanrafsayısıı, PlayerPrefs.Read(acilanrafsayısıı, 0) + 1);

@@ -27,8 +27,9 @@ public partial class karakterkod
     {
         var shelf = Shelf(i);
         if (shelf == null || i >= masaacmadegerleri.Length || i >= azalmadegeri.Length) return;
-        if (!PayingStep(shelf, ref masaacmadegerleri[i], azalmadegeri[i], isShelf: true)) return;
-        CommitPurchase(zone: shelf, ref masaacmadegerleri[i], LevelTables.ShelfPrice(levelimiz, i), () => PlayerPrefs.Batch(() => WriteShelfPurchase(i)));
+        float price = LevelTables.ShelfPrice(levelimiz, i);
+        if (!PayingStep(shelf, ref masaacmadegerleri[i], azalmadegeri[i], price, isShelf: true)) return;
+        CommitPurchase(zone: shelf, ref masaacmadegerleri[i], price, () => PlayerPrefs.Batch(() => WriteShelfPurchase(i)));
         StartCoroutine(CompleteShelf(i));
     }
 
@@ -46,7 +47,7 @@ public partial class karakterkod
         catch (StoreWriteException)
         {
             DestroyPaymentNotes();
-            parasayısı += fullPrice - remaining;
+            Money.Refund(fullPrice, Wallet.PartsPaid(fullPrice, remaining));
             remaining = fullPrice;
             ShowPrice(zone, remaining);
             throw;
@@ -55,7 +56,7 @@ public partial class karakterkod
 
     private void WriteShelfPurchase(int i)
     {
-        PlayerPrefs.Write(parasayısıı, StoredBalance(parasayısı));
+        StoreBalance();
         PlayerPrefs.Write(acilanrafsayısıı, PlayerPrefs.Read(acilanrafsayısıı, 0) + 1);
         PlayerPrefs.Write(ShelfBoughtKey(i), 1);
         if (EndsFirstRunTutorial(PlayerPrefs.Read(acilanrafsayısıı, 0))) PlayerPrefs.Write(tutorialdamıyızz, 0);
@@ -64,12 +65,12 @@ public partial class karakterkod
     private bool EndsFirstRunTutorial(int shelfCounter) => shelfCounter > 1 && tutorialdamıyız == 1 && !SceneParts.IsShown(ok5);
 
     /// <summary>One paying step on the pad; true when it paid the price off.</summary>
-    private bool PayingStep(GameObject zone, ref float remaining, float perStep, bool isShelf)
+    private bool PayingStep(GameObject zone, ref float remaining, float perStep, float fullPrice, bool isShelf)
     {
         KeepAWayToEarn();
         // A paid-off price is spent: late stay steps must not complete it a second time.
         if (remaining <= PaidOffAt) return false;
-        if (Input.touchCount > 0 || parasayısı <= 0f)
+        if (Input.touchCount > 0 || Money.IsEmpty)
         {
             DestroyPaymentNotes();
             return false;
@@ -82,7 +83,7 @@ public partial class karakterkod
         ShowPrice(zone, remaining);
         remaining -= perStep;
         // The balance may dip below zero by less than one part; the next step then stops.
-        parasayısı -= perStep;
+        Money.PayPart(fullPrice);
         return remaining <= PaidOffAt;
     }
 

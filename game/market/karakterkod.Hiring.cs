@@ -53,16 +53,13 @@ public partial class karakterkod
     // As for the lines, the button's own checks come first: hired once, and only with the money.
     private bool BuyHire(string key, int price)
     {
-        if (PlayerPrefs.Read(key, 0) == 1 || parasayısı < price) return false;
+        if (PlayerPrefs.Read(key, 0) == 1 || !Money.CanAfford(price)) return false;
         Engine.Haptics.MediumImpact();
-        float left = parasayısı - price;
-        PlayerPrefs.Batch(() =>
+        return Money.TrySpend(price, left => PlayerPrefs.Batch(() =>
         {
             PlayerPrefs.Write(key, 1);
-            PlayerPrefs.Write(parasayısıı, (int)left);
-        });
-        parasayısı = left;
-        return true;
+            PlayerPrefs.Write(parasayısıı, left);
+        }));
     }
 
     private bool GrantHire(string key)
@@ -111,6 +108,6 @@ public partial class karakterkod
     private void RefreshHire(GameObject? button, int hired, int price)
     {
         if (hired == 1) MarkComplete(button);
-        else SetInteractable(button, parasayısı >= price);
+        else SetInteractable(button, Money.CanAfford(price));
     }
 }

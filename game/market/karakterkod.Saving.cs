@@ -8,9 +8,6 @@ public partial class karakterkod
 {
     public const float LevelChangeDelaySeconds = 1f;
 
-    // Truncation must not lose a unit to float drift in balance + paid amounts.
-    private const float BalanceTolerance = 1e-3f;
-
     private bool levelChangeBegun;
 
     // Set once Start has read the store and laid the market out: before that, what the quit
@@ -63,7 +60,7 @@ public partial class karakterkod
 
     private void WriteProgress()
     {
-        WriteIfChanged(parasayısıı, StoredBalance(parasayısı + PaidIntoUnfinishedPrices()), restoredBalance);
+        WriteIfChanged(parasayısıı, BalanceWithUnfinishedPrices(), restoredBalance);
         for (int i = 0; i < ShelfCount; i++)
         {
             var holder = GoodsHolder(i);
@@ -75,7 +72,7 @@ public partial class karakterkod
     /// <summary>Notes what the start-up laid out, so that an unchanged market writes nothing at quit.</summary>
     private void NoteRestoredProgress()
     {
-        restoredBalance = StoredBalance(parasayısı + PaidIntoUnfinishedPrices());
+        restoredBalance = BalanceWithUnfinishedPrices();
         for (int i = 0; i < ShelfCount; i++)
             restoredShelfCounts[i] = GoodsHolder(i) is { } holder ? holder.transform.childCount : 0;
     }
@@ -86,28 +83,24 @@ public partial class karakterkod
         if (stored != value) PlayerPrefs.Write(key, value);
     }
 
-    /// <summary>The balance as the store keeps it: truncated toward zero.</summary>
-    public static int StoredBalance(float balance) =>
-        (int)(balance >= 0f ? balance + BalanceTolerance : balance - BalanceTolerance);
+    private static readonly int[] PricedAreas = [1, 2, 3, 4, 5, FinalArea];
 
-    /// <summary>Money that has left the balance for purchases still being paid.</summary>
-    public float PaidIntoUnfinishedPrices()
+    /// <summary>The one place the balance is stored from: the whole balance, as the wallet rounds it.</summary>
+    private void StoreBalance() => PlayerPrefs.Write(parasayısıı, Money.Whole);
+
+    /// <summary>The whole balance with what was paid into prices not yet complete given back.</summary>
+    public int BalanceWithUnfinishedPrices()
     {
-        float paid = 0f;
+        long paid = 0;
         for (int i = 0; i < ShelfCount && i < masaacmadegerleri.Length; i++)
             paid += PaidSoFar(LevelTables.ShelfPrice(levelimiz, i), masaacmadegerleri[i]);
-        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 1), acılcakalan1icingerekenpara);
-        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 2), acılcakalan2icingerekenpara);
-        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 3), acılcakalan3icingerekenpara);
-        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 4), acılcakalan4icingerekenpara);
-        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 5), acılcakalan5icingerekenpara);
-        paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, 7), acılcakalan7icingerekenpara);
-        return paid;
+        foreach (int n in PricedAreas) paid += PaidSoFar(LevelTables.AreaPrice(levelimiz, n), RemainingAreaPrice(n));
+        return Money.WholeWith(paid);
     }
 
     // A remaining price of 1 or less is complete: its money is spent for good.
-    private static float PaidSoFar(float fullPrice, float remaining) =>
-        remaining > 1f && remaining < fullPrice ? fullPrice - remaining : 0f;
+    private static long PaidSoFar(float fullPrice, float remaining) =>
+        remaining > PaidOffAt && remaining < fullPrice ? Wallet.UnitsOf(fullPrice, Wallet.PartsPaid(fullPrice, remaining)) : 0;
 
     /// <summary>
     /// Ends the market level: the store keeps only what carries over, all in one commit, and after

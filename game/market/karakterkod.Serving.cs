@@ -6,7 +6,8 @@ namespace Haymarket.Game;
 
 // The farmer's side of earning money: serving the queue at the cash desk, picking up the money
 // pile, and collecting the extra-income piles and the VIPs' tip piles. The notes fly to him by
-// themselves (parakod) and add their value when they arrive; the effect text only shows it.
+// themselves (parakod) and add their value when they arrive; the effect text shows what the notes
+// taken are worth, each note once, so that it never promises more or less than arrives.
 //
 // Called from the zone hooks (karakterkod.Zones.cs):
 //   ServeAtDesk()                   stay step in kasiyersekolanalan, after GuideAtDesk()
@@ -24,8 +25,8 @@ public partial class karakterkod
     private static readonly WaitForSeconds PileNoteWait = new(PileNoteInterval);
     private static readonly WaitForSeconds PileCollectWait = new(PileCollectInterval);
 
-    /// <summary>What the effect text shows per customer or pile note: 20 at level 1, 140 at level 2.</summary>
-    public int EffectPerNote => levelimiz == 1 ? 20 : 140;
+    // Worth of the notes taken since the effect text last showed an amount.
+    private int incomeNotShown;
 
     public static string EffectText(int amount) => "+ " + amount.ToString(CultureInfo.InvariantCulture) + " $";
 
@@ -55,7 +56,9 @@ public partial class karakterkod
             if (paratarget2 == null || objepara == null) yield break;
             var slot = paratarget2.transform.GetChild(i);
             if (slot.childCount == 0) continue;
-            slot.GetChild(0).SetParent(objepara.transform);
+            var note = slot.GetChild(0);
+            incomeNotShown += NoteWorth(note);
+            note.SetParent(objepara.transform);
             yield return PileNoteWait;
             if (objepara == null) yield break;
             SendFlyingNotes(objepara);
@@ -66,8 +69,7 @@ public partial class karakterkod
     /// <summary>An extra-income pile is collected once per saved game: its flag is stored even when it is empty.</summary>
     private IEnumerator CollectIncome(GameObject pile, int number)
     {
-        int notes = pile.transform.childCount;
-        if (notes >= 1 && !EffectPlaying()) ShowEffect(notes * EffectPerNote);
+        TakePile(pile);
         PlayerPrefs.Write(IncomeFlagKey(number), 1);
         SetIncomeFlag(number);
         for (int i = pile.transform.childCount - 1; i >= 0; i--)
@@ -84,7 +86,7 @@ public partial class karakterkod
     /// </summary>
     private IEnumerator CollectTips(GameObject pile)
     {
-        if (pile.transform.childCount >= 1 && !EffectPlaying()) ShowEffect(NoteValues.Tip(levelimiz, viptips));
+        TakePile(pile);
         for (int i = pile.transform.childCount - 1; i >= 0; i--)
         {
             yield return PileCollectWait;
@@ -95,33 +97,30 @@ public partial class karakterkod
         if (pile != null) Destroy(pile);
     }
 
+    /// <summary>A pile's notes are all taken at once: their worth is shown now, or after the text playing now.</summary>
+    private void TakePile(GameObject pile)
+    {
+        var notes = pile.transform;
+        for (int i = 0; i < notes.childCount; i++) incomeNotShown += NoteWorth(notes.GetChild(i));
+        PlayIncomeEffect();
+    }
+
     /// <summary>
-    /// The effect text after a pickup, while it is not already showing: with a cashier, the
-    /// customers who paid by themselves since the last time; without, the notes in flight.
+    /// The effect text, while it is not already showing: the worth of the notes taken since it
+    /// last showed an amount. Nothing taken, nothing shown.
     /// </summary>
     public void PlayIncomeEffect()
     {
-        if (EffectPlaying()) return;
-        if (kasiyeriactıkmı == 1)
-        {
-            if (totalmusterisayısı > 0)
-            {
-                SceneParts.SetText(objetxtparaefekt, EffectText(totalmusterisayısı * EffectPerNote));
-                totalmusterisayısı = 0;
-            }
-        }
-        else if (SceneParts.ChildCount(objeparaicinkasiyeryoksa) > 0)
-        {
-            SceneParts.SetText(objetxtparaefekt, EffectText(SceneParts.ChildCount(objeparaicinkasiyeryoksa) * EffectPerNote));
-        }
+        if (EffectPlaying() || incomeNotShown <= 0) return;
+        SceneParts.SetText(objetxtparaefekt, EffectText(incomeNotShown));
+        incomeNotShown = 0;
+        totalmusterisayısı = 0;
         EffectClip()?.Play();
     }
 
-    private void ShowEffect(int amount)
-    {
-        SceneParts.SetText(objetxtparaefekt, EffectText(amount));
-        EffectClip()?.Play();
-    }
+    /// <summary>What a note adds when it reaches the farmer, by the same rule its flight uses.</summary>
+    private int NoteWorth(Transform note) =>
+        note.GetComponent<parakod>() is { } flight ? flight.Worth(levelimiz, musteriparaupgrade, viptips) : 0;
 
     private Animation? EffectClip() => objetxtparaefekt == null ? null : objetxtparaefekt.GetComponent<Animation>();
 

@@ -24,7 +24,7 @@ public partial class karakterkod
 
         HideCollectedIncomePiles();
         if (tutorialdamıyız == 1) HideForTutorial();
-        parasayısı = PlayerPrefs.Read(parasayısıı, 0);
+        Money.Set(PlayerPrefs.Read(parasayısıı, 0));
         LoadLevelTables();
         WriteAreaPriceLabels();
         getdata();

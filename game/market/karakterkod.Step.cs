@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Haymarket.Game;
 
-// The hub's physics step, in its fixed order: advert timer, guide arrow, money display,
-// the carry stack, the last-fed shelf.
+// The hub's physics step, in its fixed order: advert timer, guide arrow, money display, the
+// effect text's waiting amount, the carry stack, the last-fed shelf.
 public partial class karakterkod
 {
     private int shownBalance = int.MinValue;
@@ -13,12 +13,14 @@ public partial class karakterkod
         CountTowardsInterstitial();
         UpdateGuideArrow();
         ShowBalance();
+        // Notes taken while the effect text was busy show as soon as it is free.
+        if (incomeNotShown > 0) PlayIncomeEffect();
         CarryStackLayout.Arrange(canta, levelimiz);
         ShelfLayout.Arrange(manavtezgahı, sutunrafagidicegikupler, maxsayı2, levelimiz);
     }
 
     /// <summary>The balance truncated, and 0 while it is below zero.</summary>
-    public int DisplayedBalance => parasayısı >= 0f ? (int)parasayısı : 0;
+    public int DisplayedBalance => Money.Shown;
 
     private void ShowBalance()
     {

@@ -15,15 +15,56 @@ public partial class karakterkod
     /// <summary>Within this distance of its target the guide arrow hides: the player is there.</summary>
     public const float GuideArrowReach = 20f;
 
+    /// <summary>A next goal is reached on its zone, flat distance: zones stand closer together than the tutorial's reach.</summary>
+    public const float NextGoalReach = 5f;
+
+    // What the arrow points at once the tutorial is done with its own target.
+    private GameObject? nextGoal;
+
+    // The target the tutorial last hid the arrow for: done with, until it points again.
+    private GameObject? finishedTarget;
+
+    /// <summary>What the guide arrow leads to now: the tutorial's target until it is done, then the next goal.</summary>
+    public GameObject? GuideTarget => TutorialTargetLive ? hedef : nextGoal;
+
+    private bool TutorialTargetLive => hedef != null && hedef != finishedTarget;
+
     /// <summary>Turns the guide arrow flat towards its target, and hides it once the target is close.</summary>
     private void UpdateGuideArrow()
     {
-        if (hedef == null || okkkkk == null) return;
-        var arrow = okkkkk.transform;
-        var to = hedef.transform.position - arrow.position;
+        if (okkkkk == null) return;
+        if (TutorialTargetLive)
+        {
+            nextGoal = null;
+            if (TurnArrowTo(hedef!) < GuideArrowReach) okkkkk.SetActive(false);
+            return;
+        }
+        PointAtNextGoal();
+    }
+
+    /// <summary>Once the tutorial's target is done, the arrow leads on to the next thing to do; a new goal shows it again.</summary>
+    private void PointAtNextGoal()
+    {
+        var goal = NextGoal.Find(this);
+        if (goal != nextGoal)
+        {
+            nextGoal = goal;
+            okkkkk!.SetActive(goal != null);
+        }
+        if (goal == null) return;
+        TurnArrowTo(goal);
+        var to = goal.transform.position - transform.position;
+        if (new Vector2(to.X, to.Z).Length() < NextGoalReach) okkkkk!.SetActive(false);
+    }
+
+    /// <summary>Turns the arrow flat towards the target; returns the straight-line distance to it.</summary>
+    private float TurnArrowTo(GameObject target)
+    {
+        var arrow = okkkkk!.transform;
+        var to = target.transform.position - arrow.position;
         var flat = new Vector3(to.X, 0f, to.Z);
         if (flat.LengthSquared() > 1e-6f) arrow.rotation = Quat.LookRotation(flat);
-        if (to.Length() < GuideArrowReach) okkkkk.SetActive(false);
+        return to.Length();
     }
 
     /// <summary>Each stay step at the cash desk while the first-run tutorial runs; comes before serving.</summary>

@@ -16,10 +16,16 @@ public partial class karakterkod
     public void PointGuideArrowAt(GameObject? marker)
     {
         hedef = marker;
+        finishedTarget = null;
         SceneParts.SetShown(okkkkk, true);
     }
 
-    public void HideGuideArrow() => SceneParts.SetShown(okkkkk, false);
+    /// <summary>The tutorial is done with its target: the arrow goes, and leads on to the next goal.</summary>
+    public void HideGuideArrow()
+    {
+        finishedTarget = hedef;
+        SceneParts.SetShown(okkkkk, false);
+    }
 
     /// <summary>The camera glides to the place, shows it and comes back, holding the farmer still meanwhile.</summary>
     public void ShowcaseCameraAt(GameObject? place)
@@ -49,15 +55,14 @@ public partial class karakterkod
         {
             SceneParts.SetShown(ok2, true);
             tutorialikidemiyiz = StageGoMilking;
-            hedef = ok2;
+            PointGuideArrowAt(ok2);
         }
         else
         {
             SceneParts.SetShown(ok6, true);
             tutorialikidemiyiz = StageCarryMilk;
-            hedef = ok6;
+            PointGuideArrowAt(ok6);
         }
-        SceneParts.SetShown(okkkkk, true);
     }
 
     private void MilkMadeInTutorial()

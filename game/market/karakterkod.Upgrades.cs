@@ -15,8 +15,8 @@ public partial class karakterkod
     /// <summary>What a complete line's price label says.</summary>
     public const string CompleteMark = "MAX";
 
-    private const int CapacityLookAhead = 3;
-    private const int SpeedLookAhead = 1;
+    public const int CapacityLookAhead = 3;
+    public const int SpeedLookAhead = 1;
 
     public void fonkupgradekapasite() => BuyLevel(maxstacksayısıı, karakterimizcapacityupgradedegerleri, CapacityLookAhead);
     public void fonkupgradekapasite2() => GrantLevel(maxstacksayısıı, karakterimizcapacityupgradedegerleri, CapacityLookAhead);
@@ -81,16 +81,14 @@ public partial class karakterkod
     private void BuyLevel(string key, int[] table, int lookAhead = 0, bool workerLine = false)
     {
         int counter = StoredLevel(key);
-        if (IsLineComplete(table, counter, lookAhead) || parasayısı < table[counter]) return;
+        if (IsLineComplete(table, counter, lookAhead) || !Money.CanAfford(table[counter])) return;
         Engine.Haptics.MediumImpact();
         // The money leaves the hand only once the purchase is stored.
-        float left = parasayısı - table[counter];
-        PlayerPrefs.Batch(() =>
+        Money.TrySpend(table[counter], left => PlayerPrefs.Batch(() =>
         {
-            PlayerPrefs.Write(parasayısıı, (int)left);
+            PlayerPrefs.Write(parasayısıı, left);
             PlayerPrefs.Write(key, counter + 1);
-        });
-        parasayısı = left;
+        }));
         AfterUpgrade(workerLine);
     }
 
@@ -105,6 +103,10 @@ public partial class karakterkod
         PlayerPrefs.Batch(() => PlayerPrefs.Write(key, counter + 1));
         AfterUpgrade(workerLine);
     }
+
+    /// <summary>The price a line asks at this counter, or −1 once it is complete.</summary>
+    public static int PriceAt(int[] table, int counter, int lookAhead) =>
+        IsLineComplete(table, counter, lookAhead) ? -1 : table[counter];
 
     private int StoredLevel(string key) => Math.Max(0, PlayerPrefs.Read(key, 0));
 
@@ -127,7 +129,7 @@ public partial class karakterkod
     private void RefreshLine(GameObject? button, int[] table, int counter, int lookAhead)
     {
         if (IsLineComplete(table, counter, lookAhead)) MarkComplete(button);
-        else SetInteractable(button, parasayısı >= table[counter]);
+        else SetInteractable(button, Money.CanAfford(table[counter]));
     }
 
     /// <summary>A finished line or hire: nothing left to buy, the complete mark instead of the price.</summary>

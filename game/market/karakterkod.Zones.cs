@@ -61,7 +61,7 @@ public partial class karakterkod
     {
         var zone = other.gameObject;
         if (zone == requesttinterstital) RequestInterstitial();
-        if (zone == showwinterstital) ShowInterstitial();
+        if (zone == showwinterstital) OfferInterstitial();
         if (IsCraftingOutput(zone)) StartDominoSlide(zone);
         if (zone == ekgelirler1) CollectIncomePile(zone, 1);
         if (zone == ekgelirler2) CollectIncomePile(zone, 2);

@@ -82,8 +82,15 @@ public partial class karakterkod : Behaviour
 
     // ---- money --------------------------------------------------------------------------
 
-    /// <summary>The money balance; shown truncated, and as 0 when negative.</summary>
-    public float parasayısı;
+    /// <summary>The money balance; shown truncated, and as 0 when negative. The wallet keeps it.</summary>
+    public float parasayısı
+    {
+        get => Money.Balance;
+        set => Money.Set(value);
+    }
+
+    /// <summary>The one keeper of the balance: earning, spending and its rounding all go through it.</summary>
+    public Wallet Money { get; } = new();
     /// <summary>The balance label on the cash desk.</summary>
     public GameObject? txtpara;
     /// <summary>The balance label at the top of the screen.</summary>
@@ -96,8 +103,6 @@ public partial class karakterkod : Behaviour
     public int triggersuresi;
     /// <summary>Customers counted at the desk since the scene started.</summary>
     public int totalmusterisayısı;
-    /// <summary>The notes on their way to the farmer, counted by the effect text.</summary>
-    public GameObject? objeparaicinkasiyeryoksa;
 
     /// <summary>Customers who have paid since the scene started; the checkout raises it.</summary>
     public int customersPaid;

@@ -64,6 +64,10 @@ public sealed class calisanscrpit : Behaviour
 
     [NonSerialized] private karakterkod? hub;
 
+    // Set when his work at the cow ended without a shelf to go to: he stands there and chooses
+    // again every tenth step until one is open.
+    private bool waitingForShelf;
+
     /// <summary>False while no shelf could be chosen: he waits at the cow and chooses again.</summary>
     public bool HasChoice { get; private set; }
 
@@ -149,6 +153,7 @@ public sealed class calisanscrpit : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (waitingForShelf && Engine.Time.FixedStepCount % DrawEvery == 0) ChooseWhileWaiting();
         ArrangeShelf();
         ArrangeStack();
         if (naptık == Walking) Walk(hedef);
@@ -217,14 +222,16 @@ public sealed class calisanscrpit : Behaviour
         if (holder != null && other.transform.parent == holder.transform) sutuvermesayısı = 0;
     }
 
+    private void ChooseWhileWaiting()
+    {
+        check();
+        if (!HasChoice) return;
+        waitingForShelf = false;
+        naptık = Walking;
+    }
+
     private void DrawMilk()
     {
-        // Without a choice he chooses again at the cow every tenth step, whatever he carries.
-        if (!HasChoice && Engine.Time.FixedStepCount % DrawEvery == 0 && naptık != Working)
-        {
-            check();
-            if (HasChoice) naptık = Walking;
-        }
         if (canta == null || canta.transform.childCount >= Capacity) return;
         sutuvermesayısı++;
         if (sutuvermesayısı % DrawEvery != 0) return;
@@ -300,6 +307,7 @@ public sealed class calisanscrpit : Behaviour
             check();
             // Without a choice he stays at the cow and chooses again there.
             naptık = HasChoice ? Walking : Working;
+            waitingForShelf = !HasChoice;
         }
         if (hedef != null && hedef != craftalanı && hedef.transform.childCount > 0 && body == ShelfParts.HolderOf(hedef))
         {

@@ -3,7 +3,9 @@ namespace Haymarket.Platform;
 /// <summary>
 /// The stand-in advert network. A load takes <see cref="LoadSeconds"/> of unscaled time (0: it
 /// fills at once); a shown advert stays up for <see cref="ShowSeconds"/> (0: closes at once) and
-/// then closes itself. With <see cref="NeverFill"/> every load fails, for tests of failed loads.
+/// then closes itself. With <see cref="NeverFill"/> every load fails, for tests of failed loads;
+/// with <see cref="FillsInterstitials"/> off, every interstitial load fails and only rewarded
+/// adverts (the ones a player asks for) fill.
 /// Events are delivered from <see cref="Tick"/>, on the frame loop, as a real network's
 /// callbacks must be: a handler that reloads at once must not recurse.
 /// </summary>
@@ -16,6 +18,8 @@ public sealed class InstantAdNetwork : IAdNetwork
     private double shownFor;
 
     public bool NeverFill { get; set; }
+
+    public bool FillsInterstitials { get; init; } = true;
 
     public double LoadSeconds { get; init; }
 
@@ -66,7 +70,7 @@ public sealed class InstantAdNetwork : IAdNetwork
             if (!loading[i].Wait(unscaledDeltaSeconds)) continue;
             var ad = loading[i];
             loading.RemoveAt(i);
-            ad.Settle(!NeverFill);
+            ad.Settle(Fills(ad));
         }
         if (posted.Count == 0) return;
         // Callbacks may post more; those wait for the next tick.
@@ -81,13 +85,14 @@ public sealed class InstantAdNetwork : IAdNetwork
         if (callback is not null) posted.Add(callback);
     }
 
-    private bool CountLoad(bool rewarded)
+    private void CountLoad(bool rewarded)
     {
         LoadRequests++;
         if (rewarded) RewardedLoads++;
         else InterstitialLoads++;
-        return !NeverFill;
     }
+
+    private bool Fills(FullScreenAd ad) => !NeverFill && (ad is Rewarded || FillsInterstitials);
 
     private void Show(FullScreenAd ad)
     {
@@ -108,7 +113,11 @@ public sealed class InstantAdNetwork : IAdNetwork
 
         public bool IsLoaded { get; private set; }
 
-        public void Load() => IsLoaded = net.CountLoad(rewarded: false);
+        public void Load()
+        {
+            net.CountLoad(rewarded: false);
+            IsLoaded = !net.NeverFill;
+        }
     }
 
     /// <summary>What the interstitial and the rewarded advert share: loading, showing, freeing.</summary>
@@ -134,10 +143,10 @@ public sealed class InstantAdNetwork : IAdNetwork
         {
             // One load at a time: a second request while the first runs changes nothing.
             if (Destroyed || IsLoading || IsLoaded) return;
-            bool fills = net.CountLoad(IsRewarded);
+            net.CountLoad(IsRewarded);
             if (net.LoadSeconds <= 0)
             {
-                Settle(fills);
+                Settle(net.Fills(this));
                 return;
             }
             IsLoading = true;

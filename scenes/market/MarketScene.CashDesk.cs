@@ -83,8 +83,6 @@ internal sealed partial class MarketScene
         hub.paratarget = pickup;
         hub.paratarget2 = moneyPile;
         hub.objepara = flying;
-        // The effect text counts the notes on their way to the farmer.
-        hub.objeparaicinkasiyeryoksa = flying;
     }
 
     private void BuildIncomePiles()

@@ -4,7 +4,7 @@ using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
 
-// The screen: the joystick area behind everything, the balance at the top, the money effect text,
+// The screen: the joystick area behind everything, the balance and the next goal at the top, the money effect text,
 // the milking fill ring, the finger hint, the upgrade and settings panels and the transition cover. Layout is in
 // the canvas's 1080×1920 reference units, y up.
 internal sealed partial class MarketScene
@@ -87,6 +87,33 @@ internal sealed partial class MarketScene
         ui.Text("dolar", bar.transform, UiKit.Left, new Vector2(70f, 0f), new Vector2(84f, 84f), "$", 56f, MarketColors.TextDark);
         hub.txttxtpara = ui.Text("txttxtpara", bar.transform, UiKit.Center, new Vector2(50f, 0f), new Vector2(300f, 100f), "0", 68f, MarketColors.Text, TextAnchor.MiddleLeft);
         ui.Text("seviye", canvas, UiKit.TopLeft, new Vector2(150f, -180f), new Vector2(220f, 60f), "LEVEL " + level, 40f, MarketColors.Text);
+        BuildNextGoalCard(canvas);
+    }
+
+    /// <summary>Under the balance: what to buy next, its price, and a bar of the balance towards it.</summary>
+    private void BuildNextGoalCard(Transform canvas)
+    {
+        var card = ui.Image("hedefkarti", canvas, UiKit.TopLeft, new Vector2(250f, -300f), new Vector2(420f, 170f), MarketColors.Plate);
+        card.GetComponent<Image>()!.raycastTarget = false;
+        var name = ui.Text("hedefadi", card.transform, UiKit.TopLeft, new Vector2(210f, -36f), new Vector2(390f, 56f), "", 34f, MarketColors.Text, TextAnchor.MiddleLeft);
+        var price = ui.Text("hedeffiyati", card.transform, UiKit.Left, new Vector2(210f, 0f), new Vector2(390f, 56f), "", 48f, MarketColors.Gold, TextAnchor.MiddleLeft);
+        name.GetComponent<TextLabel>()!.bold = true;
+        price.GetComponent<TextLabel>()!.bold = true;
+        var track = ui.Image("hedefcubugu", card.transform, UiKit.Bottom, new Vector2(0f, 30f), new Vector2(380f, 28f), MarketColors.TextDark.WithAlpha(0.8f), SpriteShape.Rect);
+        track.GetComponent<Image>()!.raycastTarget = false;
+        var fill = ui.Image("hedefdolum", track.transform, UiKit.Center, Vector2.Zero, new Vector2(380f, 28f), MarketColors.Gold, SpriteShape.Rect).GetComponent<Image>()!;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+
+        // On a holder that stays active: the card itself is hidden while nothing is for sale.
+        var display = ui.Rect("hedefgosterge", canvas, UiKit.TopLeft, Vector2.Zero, Vector2.Zero).AddComponent<NextGoalDisplay>();
+        display.hub = hub;
+        display.card = card;
+        display.nameLabel = name.GetComponent<TextLabel>();
+        display.priceLabel = price.GetComponent<TextLabel>();
+        display.bar = fill;
     }
 
     private static AnimationClip MoneyEffectClip() =>

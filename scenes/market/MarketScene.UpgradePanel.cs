@@ -19,6 +19,11 @@ internal sealed partial class MarketScene
     private static readonly Color StaffColor = Color.FromHex(0xF4A261);
     private static readonly Color CashierColor = Color.FromHex(0x6A4C93);
     private static readonly Color WorkerLineColor = Color.FromHex(0x2A9D8F);
+    // Milk's own white would vanish on the white row.
+    private static readonly Color MilkFasterColor = Color.FromHex(0x56CCF2);
+
+    /// <summary>What a row's look follows: the price it asks now (−1 when nothing is left) and, for the lines, the level bought.</summary>
+    private readonly record struct RowLook(Func<karakterkod, int> Price, Func<karakterkod, int>? Level);
 
     private void BuildUpgradePanel(Transform canvas)
     {
@@ -35,29 +40,29 @@ internal sealed partial class MarketScene
         var player = ui.Fill("karakterupgrade", panel.transform);
         var playerPage = Page(player.transform, "playerupgradesayfası2", -225f);
         hub.btnupgradekapasitemiz = Line(playerPage, 0, "btnupgradekapasitemiz", "CARRY MORE", "one more good on your back", MarketColors.MilkCap,
-            hub.fonkupgradekapasite, hub.fonkupgradekapasite2, out var capacityPrice);
+            hub.fonkupgradekapasite, hub.fonkupgradekapasite2, new RowLook(h => karakterkod.PriceAt(h.karakterimizcapacityupgradedegerleri, h.maxstacksayısı - 3, karakterkod.CapacityLookAhead), h => h.maxstacksayısı - 3), out var capacityPrice);
         hub.txtkarakterimizcapacityupgradedegerleri = capacityPrice;
-        hub.btnbtnupgradehızımız = Line(playerPage, 1, "btnbtnupgradehızımız", "MILK FASTER", "the cow fills your stack sooner", MarketColors.Milk,
-            hub.fonkupgradestackhızımız, hub.fonkupgradestackhızımız2, out var speedPrice);
+        hub.btnbtnupgradehızımız = Line(playerPage, 1, "btnbtnupgradehızımız", "MILK FASTER", "the cow fills your stack sooner", MilkFasterColor,
+            hub.fonkupgradestackhızımız, hub.fonkupgradestackhızımız2, new RowLook(h => karakterkod.PriceAt(h.karakterimizchargeupgradedegerleri, h.stackhızı, karakterkod.SpeedLookAhead), h => h.stackhızı), out var speedPrice);
         hub.txtkarakterimizchargeupgradedegerleri = speedPrice;
         var staffPage = Page(player.transform, "staffupgradesayfası2", 225f);
         hub.btnkasiyer = Line(staffPage, 0, "btnkasiyer", "HIRE CASHIER", "customers pay by themselves", CashierColor,
-            hub.fonkbuykasiyer, hub.fonkbuykasiyer2, out var cashierPrice, Hired);
+            hub.fonkbuykasiyer, hub.fonkbuykasiyer2, new RowLook(h => h.kasiyeriactıkmı == 1 ? -1 : h.kasiyerparası, null), out var cashierPrice, Hired);
         hub.txtkasiyerparası = cashierPrice;
         hub.btncalısan1 = Line(staffPage, 1, "btncalısan1", "HIRE WORKER 1", "carries milk to the shelves", StaffColor,
-            hub.fonkbuycalısan1, hub.fonkbuycalısan12, out var worker1Price, Hired);
+            hub.fonkbuycalısan1, hub.fonkbuycalısan12, new RowLook(h => h.ilkyardımcıyıactıkmı == 1 ? -1 : h.calısan1parası, null), out var worker1Price, Hired);
         hub.txtcalısan1parası = worker1Price;
         hub.btncalısan2 = Line(staffPage, 2, "btncalısan2", "HIRE WORKER 2", "carries milk to the shelves", StaffColor,
-            hub.fonkbuycalısan2, hub.fonkbuycalısan22, out var worker2Price, Hired);
+            hub.fonkbuycalısan2, hub.fonkbuycalısan22, new RowLook(h => h.ikinciyardımcıyıactıkmı == 1 ? -1 : h.calısan2parası, null), out var worker2Price, Hired);
         hub.txtcalısan2parası = worker2Price;
         hub.btncalısan3 = Line(staffPage, 3, "btncalısan3", "HIRE WORKER 3", "carries milk to the shelves", StaffColor,
-            hub.fonkbuycalısan3, hub.fonkbuycalısan32, out var worker3Price, Hired);
+            hub.fonkbuycalısan3, hub.fonkbuycalısan32, new RowLook(h => h.ucuncuyardımcıyıactıkmı == 1 ? -1 : h.calısan3parası, null), out var worker3Price, Hired);
         hub.txtcalısan3parası = worker3Price;
         hub.btnasistankapasite = Line(staffPage, 4, "btnasistankapasite", "WORKER CAPACITY", "workers carry one more", WorkerLineColor,
-            hub.fonkasistankapasiteupgrade, hub.fonkasistankapasiteupgrade2, out var workerCapacityPrice);
+            hub.fonkasistankapasiteupgrade, hub.fonkasistankapasiteupgrade2, new RowLook(h => karakterkod.PriceAt(h.asistankapasiteupgrade, h.yardımcılarkacıncıupgradekapasite, 0), h => h.yardımcılarkacıncıupgradekapasite), out var workerCapacityPrice);
         hub.txtasistankapasiteupgrade = workerCapacityPrice;
         hub.btnasistanhızı = Line(staffPage, 5, "btnasistanhızı", "WORKER SPEED", "workers walk faster", WorkerLineColor,
-            hub.fonkasistanhızupgrade, hub.fonkasistanhızupgrade2, out var workerSpeedPrice);
+            hub.fonkasistanhızupgrade, hub.fonkasistanhızupgrade2, new RowLook(h => karakterkod.PriceAt(h.asistanspeedupgrade, h.yardımcılarkacıncıupgradehızı, 0), h => h.yardımcılarkacıncıupgradehızı), out var workerSpeedPrice);
         hub.txtasistanspeedupgrade = workerSpeedPrice;
         staffPage.gameObject.SetActive(false);
         pages.playerupgradesayfası2 = playerPage.gameObject;
@@ -69,20 +74,20 @@ internal sealed partial class MarketScene
         var customer = ui.Fill("customerupgrade", panel.transform);
         var customerPage = Page(customer.transform, "customerupgradesayfası", -225f);
         hub.btncustomercapacity = Line(customerPage, 0, "btncustomercapacity", "BIGGER BASKETS", "customers buy more at once", MarketColors.Cheese,
-            hub.fonkcustomercapacity, hub.fonkcustomercapacity2, out var basketPrice);
+            hub.fonkcustomercapacity, hub.fonkcustomercapacity2, new RowLook(h => karakterkod.PriceAt(h.customercapacitynew, h.musterikacıncıupgradekapasite, 0), h => h.musterikacıncıupgradekapasite), out var basketPrice);
         hub.txtcustomercapacitynew = basketPrice;
         hub.btncustomerspeed = Line(customerPage, 1, "btncustomerspeed", "FASTER CUSTOMERS", "customers walk faster", MarketColors.Cheese,
-            hub.fonkcustomerspeed, hub.fonkcustomerspeed2, out var walkPrice);
+            hub.fonkcustomerspeed, hub.fonkcustomerspeed2, new RowLook(h => karakterkod.PriceAt(h.customerspeed, h.musterikacıncıupgradehız, 0), h => h.musterikacıncıupgradehız), out var walkPrice);
         hub.txtcustomerspeed = walkPrice;
         hub.btnextramoney = Line(customerPage, 2, "btnextramoney", "EXTRA MONEY", "every note is worth more", MarketColors.Money,
-            hub.fonkextramoney, hub.fonkextramoney2, out var moneyPrice);
+            hub.fonkextramoney, hub.fonkextramoney2, new RowLook(h => karakterkod.PriceAt(h.extramoney, h.musteriparaupgrade, 0), h => h.musteriparaupgrade), out var moneyPrice);
         hub.txtextramoney = moneyPrice;
         var vipPage = Page(customer.transform, "vipupgradesayfası", 225f);
         hub.btnvippopolarite = Line(vipPage, 0, "btnvippopolarite", "VIP POPULARITY", "more VIP customers", MarketColors.Gold,
-            hub.fonkvippopolarite, hub.fonkvippopolarite2, out var popularityPrice);
+            hub.fonkvippopolarite, hub.fonkvippopolarite2, new RowLook(h => karakterkod.PriceAt(h.vippopolarite, h.vippopularite, 0), h => h.vippopularite), out var popularityPrice);
         hub.txtvippopolarite = popularityPrice;
         hub.btnviptips = Line(vipPage, 1, "btnviptips", "VIP TIPS", "VIPs leave bigger tips", MarketColors.Gold,
-            hub.fonkviptips, hub.fonkviptips2, out var tipsPrice);
+            hub.fonkviptips, hub.fonkviptips2, new RowLook(h => karakterkod.PriceAt(h.viptipsss, h.viptips, 0), h => h.viptips), out var tipsPrice);
         hub.txtviptips = tipsPrice;
         vipPage.gameObject.SetActive(false);
         pages.customerupgradesayfası = customerPage.gameObject;
@@ -143,12 +148,12 @@ internal sealed partial class MarketScene
     /// price group (3, what dims while the line cannot be bought), advert button (4), the complete
     /// mark (5, hidden until the line is complete).
     /// </summary>
-    private GameObject Line(Transform page, int row, string name, string title, string description, Color icon, Action buy, Action grant, out GameObject priceLabel,
-        string done = karakterkod.CompleteMark)
+    private GameObject Line(Transform page, int row, string name, string title, string description, Color icon, Action buy, Action grant, RowLook look,
+        out GameObject priceLabel, string done = karakterkod.CompleteMark)
     {
         var button = ui.Button(name, page, UiKit.Top, new Vector2(0f, -104f - RowPitch * row), RowSize, Color.FromHex(0xFFFFFF), "", 0f, MarketColors.TextDark);
         ui.Image("ikon", button.transform, UiKit.Left, new Vector2(64f, 0f), new Vector2(84f, 84f), icon, SpriteShape.Circle).GetComponent<Image>()!.raycastTarget = false;
-        ui.Text("baslik", button.transform, UiKit.Left, new Vector2(330f, 18f), new Vector2(420f, 50f), title, 36f, MarketColors.TextDark, TextAnchor.MiddleLeft);
+        var heading = ui.Text("baslik", button.transform, UiKit.Left, new Vector2(330f, 18f), new Vector2(420f, 50f), title, 36f, MarketColors.TextDark, TextAnchor.MiddleLeft);
         ui.Text("aciklama", button.transform, UiKit.Left, new Vector2(330f, -26f), new Vector2(420f, 40f), description, 25f, MarketColors.SteelDark, TextAnchor.MiddleLeft);
         var price = ui.Image("fiyatgrubu", button.transform, UiKit.Right, new Vector2(-210f, 0f), new Vector2(200f, 80f), MarketColors.Button);
         price.GetComponent<Image>()!.raycastTarget = false;
@@ -159,6 +164,20 @@ internal sealed partial class MarketScene
         AdvertButton(button.transform, grant);
         var complete = ui.Text("tamam", button.transform, UiKit.Right, new Vector2(-210f, 0f), new Vector2(200f, 80f), done, 40f, MarketColors.Complete);
         complete.SetActive(false);
+
+        var rowLook = button.AddComponent<UpgradeRowLook>();
+        rowLook.hub = hub;
+        rowLook.price = look.Price;
+        rowLook.level = look.Level;
+        rowLook.priceGroup = price.GetComponent<Image>();
+        rowLook.title = heading.GetComponent<TextLabel>();
+        if (look.Level is not null)
+        {
+            // After the marked children (3 to 5), which the refresh finds by index.
+            var level = ui.Text("seviye", button.transform, UiKit.Left, new Vector2(520f, 18f), new Vector2(110f, 44f), "LV 0", 30f, MarketColors.TextDark, TextAnchor.MiddleRight);
+            level.GetComponent<TextLabel>()!.bold = true;
+            rowLook.levelLabel = level.GetComponent<TextLabel>();
+        }
         return button;
     }
 
@@ -178,6 +197,10 @@ internal sealed partial class MarketScene
     {
         var holder = ui.Rect("ayarlar", canvas, UiKit.Center, Vector2.Zero, Vector2.Zero);
         var settings = holder.AddComponent<ayarlarkod>();
+        // Built after the upgrade panel: each gives way when the other opens.
+        var upgrades = hub.upgradekanvası!.GetComponent<Upgradelerkod>()!;
+        settings.upgrades = upgrades;
+        upgrades.ayarlar = settings;
         var panel = PanelFrame("ayarlarekranı", canvas, new Vector2(0f, 620f), new Vector2(900f, 860f), "SETTINGS");
         settings.ayarlarekranı = panel;
 

@@ -201,7 +201,6 @@ public sealed class CustomerWorld
         hub.paratarget = pickup;
         hub.paratarget2 = pile;
         hub.objepara = flying;
-        hub.objeparaicinkasiyeryoksa = flying;
         hub.objetxtparaefekt = effect;
         for (int n = 0; n < 5; n++) incomePiles[n] = Point(scene, "ekgelirler" + (n + 1), null, new Vector3(-60f - 20f * n, 0f, -60f));
         hub.ekgelirler1 = incomePiles[0];

@@ -141,27 +141,41 @@ public class MoneyTests
         world.AssertNoExceptions();
     }
 
+    // Notes in pile slots 0 to 2 (one decorative copy among them); each text the effect shows is
+    // summed over the whole pickup: it must come to what reached the balance.
     [Theory]
-    [InlineData(3, 1, "+ 60 $")]
-    [InlineData(0, 1, "")]
-    [InlineData(2, 2, "+ 280 $")]
-    public void With_a_cashier_the_effect_shows_the_customers_who_paid_by_themselves(int paidAlone, int level, string text)
+    [InlineData(0, 1, 0, 3, 60)]
+    [InlineData(1, 1, 0, 3, 60)]
+    [InlineData(1, 1, 1, 5, 150)]
+    [InlineData(0, 2, 2, 4, 960)]
+    [InlineData(1, 2, 1, 2, 400)]
+    public void The_effect_text_shows_what_the_picked_up_notes_add_with_or_without_a_cashier(int cashier, int level, int extraMoney, int notes, int worth)
     {
-        var world = CustomerWorld.Load(CustomerWorld.Store(("kasiyeriactıkmıı", 1), ("levelimizz", level)));
+        var world = CustomerWorld.Load(CustomerWorld.Store(("kasiyeriactıkmıı", cashier), ("levelimizz", level), ("musteriparaupgradee", extraMoney)));
         world.Step();
-        world.hub.totalmusterisayısı = paidAlone;
+        for (int k = 0; k < notes; k++) world.Note("para", world.Slot(k % 3), Vector3.Zero);
+        world.Note("para", world.Slot(0), Vector3.Zero).GetComponent<xxxler>()!.yapaymıyız = 1;
 
-        world.hub.PlayIncomeEffect();
+        world.StandAt(world.pickup);
+        int shown = 0;
+        var clip = world.effect.GetComponent<Animation>()!;
+        bool wasPlaying = false;
+        int quiet = 0;
+        world.RunUntil(() =>
+        {
+            // A new showing is a start of the clip; the text is read as it starts.
+            if (clip.isPlaying && !wasPlaying) shown += Amount(Effect(world));
+            wasPlaying = clip.isPlaying;
+            quiet = clip.isPlaying ? 0 : quiet + 1;
+            return world.hub.parasayısı == worth && world.flying.transform.childCount == 0 && quiet > 5;
+        }, 50 * 20, "every note arrives and every effect has played");
 
-        Assert.Equal(text, Effect(world));
-        Assert.Equal(0, world.hub.totalmusterisayısı);
-        Assert.True(world.effect.GetComponent<Animation>()!.isPlaying);
-
-        world.hub.totalmusterisayısı = 5;
-        world.hub.PlayIncomeEffect();
-        Assert.Equal(text, Effect(world));
-        Assert.Equal(5, world.hub.totalmusterisayısı);
+        Assert.Equal(worth, shown);
+        world.AssertNoExceptions();
     }
+
+    private static int Amount(string effect) =>
+        int.Parse(effect.Replace("+ ", "").Replace(" $", ""), System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData(1, "ekgeliraldıkmı11")]
@@ -225,10 +239,10 @@ public class MoneyTests
     }
 
     [Theory]
-    [InlineData(1, 0, "+ 100 $", 100)]
-    [InlineData(1, 4, "+ 500 $", 500)]
-    [InlineData(2, 4, "+ 5000 $", 5000)]
-    public void A_tip_pile_shows_one_tip_collects_every_note_and_goes_away(int level, int vipTips, string text, int perNote)
+    [InlineData(1, 0, "+ 400 $", 100)]
+    [InlineData(1, 4, "+ 2000 $", 500)]
+    [InlineData(2, 4, "+ 20000 $", 5000)]
+    public void A_tip_pile_shows_what_its_notes_add_collects_every_note_and_goes_away(int level, int vipTips, string text, int perNote)
     {
         var world = CustomerWorld.Load(CustomerWorld.Store(("levelimizz", level), ("viptipss", vipTips)));
         world.Step();

@@ -22,6 +22,24 @@ public class AdvertTests
     }
 
     [Fact]
+    public void With_interstitials_off_none_shows_on_the_timer_or_the_trigger_and_rewarded_adverts_still_pay()
+    {
+        var ads = new InstantAdNetwork { FillsInterstitials = false };
+        var m = RealMarket.Start(ads: ads);
+
+        m.Engine.RunFixedSteps(3 * 3601);
+        m.Hub.ShowInterstitial();
+        m.Frames(2);
+
+        Assert.Equal(0, ads.InterstitialsShown);
+        Assert.True(m.Hub.RewardedReady);
+        m.Hub.fonkextramoney2();
+        Assert.Equal(1, ads.RewardedShown);
+        Assert.Equal(1, m.Store.Read("musteriparaupgradee", 0));
+        Assert.True(m.Engine.ExceptionCount == 0, string.Join("\n", m.Engine.Faults));
+    }
+
+    [Fact]
     public void Failed_loads_are_asked_again_after_5_10_20_40_then_every_60_seconds()
     {
         var m = RealMarket.Start(ads: new InstantAdNetwork { NeverFill = true });

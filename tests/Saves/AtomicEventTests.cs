@@ -55,8 +55,7 @@ public sealed class AtomicEventTests : IDisposable
         // again while standing on its pad); nor was area 1 granted.
         Assert.False(hub.BoughtShelf(1)!.activeSelf);
         Assert.True(hub.masaacmadegerleri[1] > 1f);
-        // Within the drift of 150 float parts a payment.
-        Assert.Equal(1000f, hub.parasayısı + hub.PaidIntoUnfinishedPrices(), 0.05f);
+        Assert.Equal(1000, hub.BalanceWithUnfinishedPrices());
         Assert.Equal(0, hub.acilanalansayısı);
         Assert.True(hub.acılcakalan1!.activeSelf);
         store.Dispose();

@@ -74,7 +74,8 @@ public class PaymentTests
         f.Steps(90);
 
         Assert.Equal(75, f.Hub.triggersuresi);
-        Assert.True(f.Hub.parasayısı < 0f && f.Hub.parasayısı > -100f / 150f, $"balance {f.Hub.parasayısı}");
+        // 75 exact parts of 100/150 spend the 50 to the unit; the 76th step finds nothing left.
+        Assert.True(f.Hub.parasayısı <= 0f && f.Hub.parasayısı > -100f / 150f, $"balance {f.Hub.parasayısı}");
         Assert.Equal("0", SceneParts.GetText(f.Hub.txtpara));
         Assert.Equal("50", f.Label(zone));
         Assert.Equal(50f, f.Hub.acılcakalan1icingerekenpara, 1e-3f);
