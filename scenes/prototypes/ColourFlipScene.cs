@@ -71,7 +71,8 @@ public static class ColourFlipScene
     private static void BuildBoard(SceneKit kit, GameObject thrown)
     {
         var board = kit.Empty("board", null, new Vector3(0f, 0f, 40f));
-        kit.Box("frame", board.transform, new Vector3(0f, 7.6f, 1.4f), new Vector3(Columns * TileStep + 1.6f, 11.2f, 0.6f), Color.FromHex(0x4A3B2F));
+        // The frame stands beside the board, not in it: the board's children are its rows, which a hit compares.
+        kit.Box("frame", null, new Vector3(0f, 7.6f, 41.4f), new Vector3(Columns * TileStep + 1.6f, 11.2f, 0.6f), Color.FromHex(0x4A3B2F));
         for (var r = 0; r < 3; r++)
         {
             var row = kit.Empty("row " + r, board.transform, new Vector3(0f, 4f + r * TileStep, 0.3f * r));

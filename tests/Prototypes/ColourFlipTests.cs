@@ -87,6 +87,23 @@ public class ColourFlipTests
     }
 
     [Fact]
+    public void ARowHitAfterTheFrontRowComesHalfAUnitInFrontOfIt()
+    {
+        // Rows stand at depths 0, 0.3 and 0.6: row 2 comes to -0.5, then row 0 to half a unit in front of it.
+        var back = Tile(2, 3);
+        Tap(ScreenOf(back));
+        engine.RunUntil(() => back.parent!.localPosition.Z < 0f, 300, "row 2 comes to the front");
+        Assert.Equal(-0.5f, back.parent!.localPosition.Z, 4);
+        engine.RunFixedSteps(60);
+
+        var front = Tile(0, 3);
+        Tap(ScreenOf(front));
+        engine.RunUntil(() => front.parent!.localPosition.Z < 0f, 300, "row 0 comes to the front");
+        Assert.Equal(-1f, front.parent!.localPosition.Z, 4);
+        Assert.Equal(-0.5f, back.parent!.localPosition.Z, 4);
+    }
+
+    [Fact]
     public void ATileHitTwiceFlipsBack()
     {
         var hit = Tile(2, 5);
