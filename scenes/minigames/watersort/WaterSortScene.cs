@@ -61,9 +61,9 @@ public static class WaterSortScene
 
     private static void BuildStream(SceneKit kit, Transform holder, Color drink)
     {
-        // Sideways along the glass's x, which points down and to the right once the glass leans over.
+        // At the lip on the glass's +x side, the side that leans over the target.
         var go = kit.Empty("stream", holder, new Vector3(GlassWidth * 0.45f, GlassHeight - 0.1f, 0f));
-        go.transform.localEulerAngles = new Vector3(0f, 90f, 0f);
+        go.AddComponent<StreamFallsStraight>();
         var stream = go.AddComponent<ParticleSystem>();
         stream.playOnAwake = false;
         stream.loop = true;
@@ -73,7 +73,7 @@ public static class WaterSortScene
         stream.radius = 0.08f;
         stream.angle = 4f;
         stream.startLifetime = 0.9f;
-        stream.startSpeed = new MinMax(2.5f, 4f);
+        stream.startSpeed = new MinMax(1f, 2f);
         stream.startSize = new MinMax(0.22f, 0.32f);
         stream.startColor = drink;
         stream.gravityModifier = 1.5f;
