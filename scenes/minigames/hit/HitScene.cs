@@ -47,6 +47,20 @@ public static class HitScene
         game.videoicinortalama = kit.Empty("merge spot", null, MergeSpot);
         game.objeyeri1 = BuildSlot(kit, "slot 1", Slot1);
         game.objeyeri2 = BuildSlot(kit, "slot 2", Slot2);
+        BuildRestart(scene, game);
+    }
+
+    /// <summary>The RESTART button under the board, shown once a slip has left no way to the golden pair.</summary>
+    private static void BuildRestart(Scene scene, hitcode game)
+    {
+        var ui = new UiKit(scene);
+        var canvas = ui.Canvas("canvas");
+        canvas.AddComponent<RectTransform>().Stretch();
+        var watch = canvas.AddComponent<hitrestart>();
+        watch.game = game;
+        var button = ui.Button("restart", canvas.transform, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(460f, 130f), Gold, "RESTART", 64f, Panel);
+        button.GetComponent<Button>()!.onClick.AddListener(watch.Restart);
+        watch.button = button;
     }
 
     private static void BuildCamera(SceneKit kit)
