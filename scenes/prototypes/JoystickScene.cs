@@ -34,12 +34,12 @@ public static class JoystickScene
 
         var turn = Joystick(ui, canvas.transform, "turret stick", new Vector2(0.25f, 0f), new Vector2(0f, 260f), dynamic: false, HareketModu.SadeceX);
         turn.joystickHareketEvent.AddListener(driver.Aim);
-        ui.Text("turret caption", canvas.transform, new Vector2(0.25f, 0f), new Vector2(0f, 80f), new Vector2(400f, 70f), "TURRET (X ONLY)", 36f, Color.white);
+        ui.Text("turret caption", canvas.transform, new Vector2(0.25f, 0f), new Vector2(0f, 80f), new Vector2(480f, 70f), "TURRET (X ONLY)", 44f, Color.white);
 
         var raise = Joystick(ui, canvas.transform, "lift stick", new Vector2(0.75f, 0f), new Vector2(0f, 260f), dynamic: false, HareketModu.SadeceY);
         var lifter = lift.AddComponent<JoystickLift>();
         raise.joystickHareketEvent.AddListener(lifter.Raise);
-        ui.Text("lift caption", canvas.transform, new Vector2(0.75f, 0f), new Vector2(0f, 80f), new Vector2(400f, 70f), "LIFT (Y ONLY)", 36f, Color.white);
+        ui.Text("lift caption", canvas.transform, new Vector2(0.75f, 0f), new Vector2(0f, 80f), new Vector2(480f, 70f), "LIFT (Y ONLY)", 44f, Color.white);
     }
 
     private static JoystickUI Joystick(UiKit ui, Transform canvas, string name, Vector2 anchor, Vector2 position, bool dynamic, HareketModu mode)

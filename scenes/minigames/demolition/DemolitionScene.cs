@@ -228,10 +228,10 @@ public static class DemolitionScene
         canvas.AddComponent<RectTransform>().Stretch();
         var count = canvas.AddComponent<EnemyCount>();
         count.enemies = parts.dusmanlar;
-        count.label = ui.Text("sayac", canvas.transform, UiKit.Top, new Vector2(0f, -60f), new Vector2(520f, 60f), "", 36f, Color.white)
+        count.label = ui.Text("sayac", canvas.transform, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 70f), "", 52f, Color.white)
             .GetComponent<TextLabel>();
-        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -105f), new Vector2(520f, 40f), "tap high to throw far, through x5 for five",
-            24f, Color.FromHex(0x2E4057));
+        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -120f), new Vector2(1040f, 56f), "tap high to throw far, through x5 for five",
+            44f, Color.FromHex(0x2E4057));
         var victory = ui.Image("zafer", canvas.transform, UiKit.Center, Vector2.Zero, new Vector2(440f, 140f), new Color(0.18f, 0.25f, 0.34f, 0.9f));
         ui.Text("yazi", victory.transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 120f), "Field cleared!", 48f, Color.FromHex(0xF2C14E));
         victory.SetActive(false);

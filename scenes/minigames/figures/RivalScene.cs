@@ -51,7 +51,7 @@ public static class RivalScene
         var follow = camera.gameObject.AddComponent<SandboxFollow>();
         follow.target = rival.transform;
         follow.offset = new Vector3(5f, 5f, -9f);
-        FigureKit.Title(scene, "Vehicle rival", "every vehicle it takes makes it faster");
+        FigureKit.Title(scene, "Vehicle rival", "Each vehicle it takes makes it faster");
     }
 
     private static GameObject Lay(SceneKit kit, string name, float[] spots, Func<SceneKit, Transform, float, GameObject> make)

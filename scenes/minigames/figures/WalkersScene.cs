@@ -48,7 +48,7 @@ public static class WalkersScene
         for (int i = 0; i < WalkerColumns.Length; i++) BuildWalker(kit, i, woman, floor, sea, splash);
 
         FigureKit.Camera(kit, new Vector3(0f, 12f, -15f), new Vector3(38f, 0f, 0f), Color.FromHex(0xBFE6F5), 55f);
-        FigureKit.Title(scene, "Walkers to the woman", "mind the cracked tiles");
+        FigureKit.Title(scene, "Walkers to the woman", "Mind the cracked tiles");
     }
 
     private static void BuildWalker(SceneKit kit, int i, GameObject woman, GameObject floor, GameObject sea, ParticleSystem splash)

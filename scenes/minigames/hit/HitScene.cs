@@ -82,7 +82,7 @@ public static class HitScene
         var tray = kit.Empty("slot tray", null, new Vector3(0f, 4.6f, BoardDepth + 0.4f));
         kit.Picture(tray, SpriteShape.RoundedRect, new Vector2(8f, 3.7f), Panel);
         kit.Label("title", null, new Vector3(0f, 9.4f, BoardDepth), "Merge the harvest", 34, Color.white);
-        kit.Label("hint", null, new Vector3(0f, -9.6f, BoardDepth), "Tap two alike pieces. Leave the crossed ones.", 20, new Color(1f, 1f, 1f, 0.8f));
+        kit.Label("hint", null, new Vector3(0f, -9.6f, BoardDepth), "Tap two alike pieces; leave the crossed.", 22, new Color(1f, 1f, 1f, 0.8f));
     }
 
     private static GameObject BuildBoards(SceneKit kit)

@@ -65,6 +65,6 @@ public static class MoneyPiecesScene
         var ui = new UiKit(scene);
         var canvas = ui.Canvas("ekran");
         canvas.AddComponent<RectTransform>().Stretch();
-        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(520f, 60f), "Coins fly to the counter", 34f, Color.white);
+        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(1000f, 70f), "Coins fly to the counter", 52f, Color.white);
     }
 }

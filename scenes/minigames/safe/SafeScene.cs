@@ -56,8 +56,8 @@ public static class SafeScene
         var ui = new UiKit(scene);
         var canvas = ui.Canvas("ekran");
         canvas.AddComponent<RectTransform>().Stretch();
-        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(520f, 60f), "Hold a dial to turn it", 34f, Color.white);
-        ui.Text("ipucu", canvas.transform, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(520f, 50f), "green = upright, M opens the safe", 26f,
+        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(1000f, 70f), "Hold a dial to turn it", 52f, Color.white);
+        ui.Text("ipucu", canvas.transform, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(1000f, 60f), "green = upright, M opens the safe", 44f,
             Color.FromHex(0xC8D0DA));
         safe.touch = ui.Image("touch", canvas.transform, UiKit.TopLeft, Vector2.Zero, new Vector2(36f, 36f), new Color(1f, 1f, 1f, 0.55f),
             SpriteShape.Circle);

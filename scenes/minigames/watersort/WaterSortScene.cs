@@ -89,7 +89,7 @@ public static class WaterSortScene
         kit.Box("wall panel", null, new Vector3(0f, -1.2f, 3.7f), new Vector3(30f, 4.5f, 0.2f), Color.FromHex(0xC9B28F));
         kit.Box("wall rail", null, new Vector3(0f, 1.05f, 3.55f), new Vector3(30f, 0.2f, 0.3f), Color.FromHex(0x8A5A36));
         kit.Label("title", null, new Vector3(0f, 8.2f, 0f), "Pour the drinks", 34, Color.FromHex(0x5A3A10));
-        kit.Label("hint", null, new Vector3(0f, -5.6f, -1.6f), "Tap a glass, then the glass to pour it into.", 20, Color.white);
+        kit.Label("hint", null, new Vector3(0f, -5.6f, -1.6f), "Tap a glass, then one to pour it into.", 22, Color.white);
     }
 
     private static void BuildCamera(SceneKit kit)
