@@ -221,6 +221,25 @@ public static class DemolitionScene
         camera.backgroundColor = Color.FromHex(0xA8D8F0);
     }
 
+    /// <summary>The share of the view's height, from the bottom, where a tap throws through the x5 gate and past the line.</summary>
+    public const float AimBandLow = 0.675f;
+    public const float AimBandHigh = 0.85f;
+
+    /// <summary>
+    /// A bar down one side of the view beside the heights where a tap throws through the gate and
+    /// over the line to the enemies: lower taps drop short among the balls, higher ones miss the gate.
+    /// </summary>
+    private static void AimRail(UiKit ui, Transform canvas, string name, float side)
+    {
+        var rail = ui.Image(name, canvas, new Vector2(side, AimBandLow), Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.55f));
+        var rect = rail.GetComponent<RectTransform>()!;
+        rect.anchorMin = new Vector2(side, AimBandLow);
+        rect.anchorMax = new Vector2(side, AimBandHigh);
+        rect.pivot = new Vector2(side, 0.5f);
+        rect.anchoredPosition = new Vector2(side == 0f ? 16f : -16f, 0f);
+        rect.sizeDelta = new Vector2(28f, 0f);
+    }
+
     private static void BuildUi(Scene scene, Parts parts)
     {
         var ui = new UiKit(scene);
@@ -230,8 +249,10 @@ public static class DemolitionScene
         count.enemies = parts.dusmanlar;
         count.label = ui.Text("sayac", canvas.transform, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 70f), "", 52f, Color.white)
             .GetComponent<TextLabel>();
-        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -120f), new Vector2(1040f, 56f), "tap high to throw far, through x5 for five",
+        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -120f), new Vector2(1040f, 56f), "tap level with the bars: higher is farther",
             44f, Color.FromHex(0x2E4057));
+        AimRail(ui, canvas.transform, "sol ray", 0f);
+        AimRail(ui, canvas.transform, "sag ray", 1f);
         var victory = ui.Image("zafer", canvas.transform, UiKit.Center, Vector2.Zero, new Vector2(440f, 140f), new Color(0.18f, 0.25f, 0.34f, 0.9f));
         ui.Text("yazi", victory.transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 120f), "Field cleared!", 48f, Color.FromHex(0xF2C14E));
         victory.SetActive(false);
