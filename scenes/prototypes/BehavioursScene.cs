@@ -24,6 +24,7 @@ public static partial class BehavioursScene
         kit.Box("gallery floor", null, new Vector3(0f, -0.5f, 65f), new Vector3(40f, 1f, 150f), Floor);
         SceneKit.Solid(kit.Box("floor solid", null, new Vector3(0f, -0.5f, 65f), new Vector3(40f, 1f, 150f), Floor), Vector3.One, Vector3.Zero);
         BuildRim(kit);
+        kit.Box("lawn", null, new Vector3(0f, -0.6f, 65f), new Vector3(500f, 1f, 600f), Color.FromHex(0x8DBF74));
 
         BuildQuadAndOrbit(kit);
         BuildSpawnerLane(kit);

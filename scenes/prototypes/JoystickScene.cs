@@ -16,7 +16,7 @@ public static class JoystickScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
-        kit.Box("ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Color.FromHex(0x86B86A));
+        kit.Box("ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Color.FromHex(0x86B86A));
         var rover = BuildRover(kit);
         var lift = kit.Box("lift", null, new Vector3(-9f, 0.5f, 14f), new Vector3(6f, 1f, 6f), Color.FromHex(0x9B72CF));
         kit.Cylinder("lift pole", null, new Vector3(-9f, 0f, 17.5f), 0.6f, 14f, Color.FromHex(0x5B6B8C));

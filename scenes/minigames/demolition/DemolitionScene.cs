@@ -33,6 +33,8 @@ public static class DemolitionScene
         parts.alan = kit.Empty("alan", null, new Vector3(0f, GroundTop - 0.5f, 65f));
         var ground = kit.Box("zemin", parts.alan.transform, Vector3.Zero, new Vector3(80f, 1f, 210f), Color.FromHex(0x8CC084));
         SceneKit.Solid(ground, Vector3.One, Vector3.Zero);
+        // Meadow beyond the field's edges, just below it, so a wide window shows no sky under the horizon.
+        kit.Box("cayir", null, new Vector3(0f, GroundTop - 0.6f, 100f), new Vector3(800f, 1f, 800f), Color.FromHex(0x7DB276));
         BuildScenery(kit);
         kit.Box("cizgi", null, new Vector3(0f, GroundTop + 0.02f, LineZ), new Vector3(80f, 0.04f, 0.8f), Color.white);
         kit.Box("kule", null, new Vector3(0f, GroundTop + 2.5f, -20f), new Vector3(5f, 5f, 5f), Color.FromHex(0x9A8C7A));
@@ -231,13 +233,13 @@ public static class DemolitionScene
     /// </summary>
     private static void AimRail(UiKit ui, Transform canvas, string name, float side)
     {
-        var rail = ui.Image(name, canvas, new Vector2(side, AimBandLow), Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.55f));
+        var rail = ui.Image(name, canvas, new Vector2(side, AimBandLow), Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.85f));
         var rect = rail.GetComponent<RectTransform>()!;
         rect.anchorMin = new Vector2(side, AimBandLow);
         rect.anchorMax = new Vector2(side, AimBandHigh);
         rect.pivot = new Vector2(side, 0.5f);
-        rect.anchoredPosition = new Vector2(side == 0f ? 16f : -16f, 0f);
-        rect.sizeDelta = new Vector2(28f, 0f);
+        rect.anchoredPosition = new Vector2(side == 0f ? 20f : -20f, 0f);
+        rect.sizeDelta = new Vector2(40f, 0f);
     }
 
     private static void BuildUi(Scene scene, Parts parts)

@@ -27,8 +27,8 @@ public static class SafeScene
         var logic = kit.Empty("kod", null);
         var safe = logic.AddComponent<kodobjesi>();
 
-        kit.Box("zemin", null, new Vector3(0f, -5.5f, 4f), new Vector3(30f, 1f, 20f), Color.FromHex(0x7A5C44));
-        kit.Box("duvar", null, new Vector3(0f, 4f, 12f), new Vector3(30f, 20f, 1f), Color.FromHex(0xB9A58A));
+        kit.Box("zemin", null, new Vector3(0f, -5.5f, 4f), new Vector3(120f, 1f, 40f), Color.FromHex(0x7A5C44));
+        kit.Box("duvar", null, new Vector3(0f, 4f, 12f), new Vector3(120f, 40f, 1f), Color.FromHex(0xB9A58A));
         BuildBody(kit);
 
         // The door turns about its left edge, so its animation only has to turn the hinge.
