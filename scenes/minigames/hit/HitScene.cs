@@ -58,7 +58,7 @@ public static class HitScene
         canvas.AddComponent<RectTransform>().Stretch();
         var watch = canvas.AddComponent<hitrestart>();
         watch.game = game;
-        var button = ui.Button("restart", canvas.transform, UiKit.Bottom, new Vector2(0f, 90f), new Vector2(460f, 130f), Gold, "RESTART", 64f, Panel);
+        var button = ui.Button("restart", canvas.transform, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(420f, 110f), Gold, "RESTART", 60f, Panel);
         button.GetComponent<Button>()!.onClick.AddListener(watch.Restart);
         watch.button = button;
     }
