@@ -214,7 +214,7 @@ public class HitTests
     public void A_slip_that_leaves_no_way_to_the_golden_pair_shows_restart_which_starts_a_fresh_board(string slip, int[] picks)
     {
         var board = RealBoard();
-        var restart = board.Engine.ActiveScene.FindObjectOfType<hitrestart>()!;
+        var restart = board.Engine.ActiveScene.FindObjectOfType<StuckBoardRestart>()!;
         for (int i = 0; i < picks.Length; i += 2)
         {
             Assert.False(restart.button!.activeSelf, $"{slip}: no RESTART before pair {i / 2}");
@@ -230,7 +230,7 @@ public class HitTests
         var fresh = new Board(board.Engine);
         Assert.NotSame(board.Game, fresh.Game);
         Assert.Equal([0, 0, 0], new[] { fresh.Game.tıklamasayısı, fresh.Game.sondakidogrusayısı2, fresh.Game.sondakidogrusayısı3 });
-        Assert.False(fresh.Engine.ActiveScene.FindObjectOfType<hitrestart>()!.button!.activeSelf);
+        Assert.False(fresh.Engine.ActiveScene.FindObjectOfType<StuckBoardRestart>()!.button!.activeSelf);
     }
 
     [Fact]
@@ -243,7 +243,7 @@ public class HitTests
         board.Pick(WrongB, Rank3B);
         board.Run(Settle);
 
-        Assert.False(board.Engine.ActiveScene.FindObjectOfType<hitrestart>()!.button!.activeSelf);
+        Assert.False(board.Engine.ActiveScene.FindObjectOfType<StuckBoardRestart>()!.button!.activeSelf);
     }
 
     [Theory, MemberData(nameof(SceneTaps.FrameLengths), MemberType = typeof(SceneTaps))]
@@ -254,7 +254,7 @@ public class HitTests
         {
             var game = e.ActiveScene.FindObjectOfType<hitcode>()!;
             sawRed |= game.objeyeri1!.GetComponent<SpriteRenderer>()!.color == Red;
-            sawRestart |= e.ActiveScene.FindObjectOfType<hitrestart>()!.button!.activeSelf;
+            sawRestart |= e.ActiveScene.FindObjectOfType<StuckBoardRestart>()!.button!.activeSelf;
         });
         Assert.False(sawRestart, frames + ": a play that can still be won never offers RESTART");
         var game = engine.ActiveScene.FindObjectOfType<hitcode>()!;

@@ -56,7 +56,7 @@ public static class HitScene
         var ui = new UiKit(scene);
         var canvas = ui.Canvas("canvas");
         canvas.AddComponent<RectTransform>().Stretch();
-        var watch = canvas.AddComponent<hitrestart>();
+        var watch = canvas.AddComponent<StuckBoardRestart>();
         watch.game = game;
         var button = ui.Button("restart", canvas.transform, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(420f, 110f), Gold, "RESTART", 60f, Panel);
         button.GetComponent<Button>()!.onClick.AddListener(watch.Restart);

@@ -8,7 +8,7 @@ namespace Haymarket.Game;
 /// picked twice without merging, its pair can no longer be made; without the blue merge there is
 /// no second golden piece, and without the green merge no second blue one.
 /// </summary>
-public sealed class hitrestart : Behaviour
+public sealed class StuckBoardRestart : Behaviour
 {
     public hitcode? game;
 
