@@ -52,6 +52,26 @@ public class ColourFlipTests
     }
 
     [Fact]
+    public void TheBallsThrownGoRedRedYellowBlueRed()
+    {
+        // The ball in the hand at the start is red, and each tap readies the next spare: the first two thrown are red.
+        var thrown = engine.ActiveScene.Find("thrown balls")!.transform;
+        var colours = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            int before = thrown.childCount;
+            Tap(new Vector2(270f, 100f));
+            engine.RunUntil(() => thrown.childCount > before, 100, "the ball leaves the hand");
+            colours.Add(MaterialOf(thrown.GetChild(thrown.childCount - 1)));
+            engine.RunFixedSteps(40);
+        }
+
+        var thrower = engine.ActiveScene.Find("thrower")!.GetComponent<colorshapefırlat>()!;
+        var red = thrower.kırmızı!.name;
+        Assert.Equal([red, red, thrower.sarı!.name, thrower.mavi!.name, red], colours);
+    }
+
+    [Fact]
     public void ATapWhileTheSwingIsPendingIsIgnored()
     {
         Tap(new Vector2(270f, 100f));
