@@ -35,18 +35,19 @@ public static partial class BehavioursScene
         var stick = ui.Fill("joystick", canvas.transform);
         player.GetComponent<SandboxWalker>()!.joystick = stick.AddComponent<DynamicJoystick>();
 
+        // Buttons keep to the two top corners, clear of the gallery ahead of the walker.
         var dark = Color.FromHex(0x2E4057);
-        ui.Button("explode", canvas.transform, UiKit.TopLeft, new Vector2(180f, -90f), new Vector2(300f, 110f), dark, "EXPLODE", 40f, Color.white)
+        ui.Button("explode", canvas.transform, UiKit.TopLeft, new Vector2(180f, -90f), new Vector2(300f, 110f), dark, "EXPLODE", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(blast.Explode);
-        ui.Button("take head", canvas.transform, UiKit.Top, new Vector2(0f, -90f), new Vector2(300f, 110f), dark, "TAKE HEAD", 40f, Color.white)
+        ui.Button("take head", canvas.transform, new Vector2(1f, 1f), new Vector2(-180f, -220f), new Vector2(300f, 110f), dark, "TAKE HEAD", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(head.al);
-        ui.Button("confetti", canvas.transform, new Vector2(1f, 1f), new Vector2(-180f, -90f), new Vector2(300f, 110f), dark, "CONFETTI", 40f, Color.white)
+        ui.Button("confetti", canvas.transform, new Vector2(1f, 1f), new Vector2(-180f, -90f), new Vector2(300f, 110f), dark, "CONFETTI", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(confetti.konfetti);
-        ui.Button("fog", canvas.transform, UiKit.TopLeft, new Vector2(180f, -220f), new Vector2(300f, 110f), dark, "FOG", 40f, Color.white)
+        ui.Button("fog", canvas.transform, UiKit.TopLeft, new Vector2(180f, -220f), new Vector2(300f, 110f), dark, "FOG", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(() => Toggle(camera.GetComponent<DeferredFogEffect>()!));
-        ui.Button("focus", canvas.transform, UiKit.Top, new Vector2(0f, -220f), new Vector2(300f, 110f), dark, "FOCUS", 40f, Color.white)
+        ui.Button("focus", canvas.transform, UiKit.TopLeft, new Vector2(180f, -350f), new Vector2(300f, 110f), dark, "FOCUS", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(() => Toggle(camera.GetComponent<DepthOfFieldEffect>()!));
-        ui.Text("hint", canvas.transform, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(1000f, 90f), "DRAG OR WASD TO WALK THE GALLERY", 40f, Color.white);
+        ui.Text("hint", canvas.transform, UiKit.Bottom, new Vector2(0f, 110f), new Vector2(1000f, 90f), "DRAG OR WASD TO WALK THE GALLERY", 48f, Color.white);
     }
 
     private static void Toggle(Behaviour effect) => effect.enabled = !effect.enabled;

@@ -35,7 +35,7 @@ public static partial class BehavioursScene
         var end = kit.Box("destroyer", null, new Vector3(13f, 1.5f, 22f), new Vector3(2f, 3f, 6f), new Color(0.9f, 0.3f, 0.3f, 0.35f));
         SceneKit.Trigger(end, Vector3.One, Vector3.Zero);
         end.AddComponent<DESTROYER>();
-        Caption(kit, new Vector3(0f, 0f, 22f), "SPAWNER > DESTROYER");
+        Caption(kit, new Vector3(0f, 0f, 22f), "Walkers come and go");
     }
 
     private static CastExplosion BuildExplosionPile(SceneKit kit)
@@ -55,7 +55,7 @@ public static partial class BehavioursScene
         blast.Radius = 6f;
         blast.UpwardsModifier = 1f;
         blast.BlastType = BlastType.ExplosionForce;
-        Caption(kit, centre, "CastExplosion");
+        Caption(kit, centre, "Press EXPLODE for the crates");
         return blast;
     }
 
@@ -69,7 +69,7 @@ public static partial class BehavioursScene
         var body = ball.AddComponent<Rigidbody>();
         body.velocity = new Vector3(0f, 0f, 6f);
         body.mass = 20f;
-        Caption(kit, new Vector3(7f, 0f, 36f), "carpisma");
+        Caption(kit, new Vector3(7f, 0f, 36f), "The bumper knocks the ball back");
     }
 
     private static void BuildRope(SceneKit kit)
@@ -94,7 +94,7 @@ public static partial class BehavioursScene
         io.kafa = head.transform;
         io.hasyay = rope.transform;
         io.point1 = control.transform;
-        Caption(kit, new Vector3(0f, 2f, 52f), "iocode rope");
+        Caption(kit, new Vector3(0f, 2f, 52f), "A rope between two markers");
     }
 
     private static void BuildCannon(SceneKit kit)
@@ -105,7 +105,7 @@ public static partial class BehavioursScene
         barrel.transform.localEulerAngles = new Vector3(0f, 90f, 90f);
         var head = kit.Box("canonkafa", mount.transform, new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 1.4f, 1.8f), Coral);
         SceneKit.Trigger(head, Vector3.One, Vector3.Zero);
-        Caption(kit, new Vector3(6f, 0f, 64f), "oyunkodu: tap the head");
+        Caption(kit, new Vector3(6f, 0f, 64f), "Tap the cannon's head to turn it");
     }
 
     private static void BuildJellyAndSplash(SceneKit kit)
@@ -126,7 +126,7 @@ public static partial class BehavioursScene
         wander.Offset = new Vector3(-7f, 1f, 76f);
         wander.Radius = 3.5f;
         wander.Speed = 1.6f;
-        Caption(kit, new Vector3(-7f, 0f, 76f), "jelbirak");
+        Caption(kit, new Vector3(-7f, 0f, 76f), "The ball bursts the jelly");
 
         var road = kit.Box("road plank", null, new Vector3(7f, 0.15f, 76f), new Vector3(3f, 0.3f, 2f), Color.FromHex(0x4A4E57));
         SceneKit.Trigger(road, Vector3.One, Vector3.Zero).isTrigger = false;
@@ -143,10 +143,10 @@ public static partial class BehavioursScene
         splashing.yol = road;
         splashing.damlacık = drops;
         var sound = puddle.AddComponent<AudioSource>();
-        sound.clip = AudioClip.Tone("splash", 900f, 0.25f, Waveform.Noise, 300f);
+        sound.clip = AudioClip.Tone("A road through a puddle", 900f, 0.25f, Waveform.Noise, 300f);
         sound.playOnAwake = false;
         splashing.au = sound;
-        Caption(kit, new Vector3(7f, 0f, 76f), "splash");
+        Caption(kit, new Vector3(7f, 0f, 76f), "A road through a puddle");
     }
 
     private static GameObject Burst(SceneKit kit, string name, Transform? parent, Vector3 at, Color color)
@@ -175,7 +175,7 @@ public static partial class BehavioursScene
             SceneKit.KinematicBody(jar).useGravity = true;
             jar.AddComponent<dokulme>().dedektor = player;
         }
-        Caption(kit, new Vector3(8f, 0f, 88f), "dokulme: walk under");
+        Caption(kit, new Vector3(8f, 0f, 88f), "Walk under the jars");
     }
 
     private static void BuildPressurePad(SceneKit kit, GameObject player)
@@ -194,7 +194,7 @@ public static partial class BehavioursScene
         var button = pad.AddComponent<butonbasma>();
         button.player = player;
         button.kapı = door;
-        Caption(kit, new Vector3(-6f, 0f, 96f), "butonbasma");
+        Caption(kit, new Vector3(-6f, 0f, 96f), "Step on the pad to open the door");
     }
 
     private static void BuildMoneyBox(SceneKit kit)
@@ -210,7 +210,7 @@ public static partial class BehavioursScene
             SceneKit.KinematicBody(coin);
             coin.AddComponent<ilerigit>();
         }
-        Caption(kit, new Vector3(2f, 0f, 108f), "scriptcan");
+        Caption(kit, new Vector3(2f, 0f, 108f), "Coins into the money box");
     }
 
     private static (kafayıelealma Head, konfetikodu Confetti) BuildHeadAndConfetti(SceneKit kit)
@@ -233,7 +233,7 @@ public static partial class BehavioursScene
         kit.Box("box", thrower.transform, new Vector3(0f, 0.75f, 0f), new Vector3(1.5f, 1.5f, 1.5f), Coral);
         var party = thrower.AddComponent<konfetikodu>();
         party.konfeti = confetti;
-        Caption(kit, new Vector3(0f, 0f, 118f), "kafayielealma / konfetikodu");
+        Caption(kit, new Vector3(0f, 0f, 118f), "TAKE HEAD and CONFETTI");
         return (take, party);
     }
 
@@ -256,7 +256,7 @@ public static partial class BehavioursScene
         kit.Box("sword", arm.transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f), Color.FromHex(0xD9D9D9));
         Motion.Animate(fighter, controller);
         fighter.AddComponent<AttackCaller>();
-        Caption(kit, new Vector3(8f, 0f, 128f), "state hooks");
+        Caption(kit, new Vector3(8f, 0f, 128f), "The sword fighter's moves");
     }
 }
 

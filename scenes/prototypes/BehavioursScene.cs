@@ -23,6 +23,8 @@ public static partial class BehavioursScene
         var player = BuildPlayer(kit);
         kit.Box("gallery floor", null, new Vector3(0f, -0.5f, 65f), new Vector3(40f, 1f, 150f), Floor);
         SceneKit.Solid(kit.Box("floor solid", null, new Vector3(0f, -0.5f, 65f), new Vector3(40f, 1f, 150f), Floor), Vector3.One, Vector3.Zero);
+        BuildRim(kit);
+        kit.Box("lawn", null, new Vector3(0f, -0.6f, 65f), new Vector3(500f, 1f, 600f), Color.FromHex(0x8DBF74));
 
         BuildQuadAndOrbit(kit);
         BuildSpawnerLane(kit);
@@ -63,8 +65,19 @@ public static partial class BehavioursScene
         return player;
     }
 
+    /// <summary>A low wall round the floor's edge, so the walker cannot step off into the sky.</summary>
+    private static void BuildRim(SceneKit kit)
+    {
+        var rim = Color.FromHex(0x8E7F6A);
+        var size = new Vector3(1f, 1.6f, 152f);
+        foreach (var x in new[] { -20.5f, 20.5f })
+            SceneKit.Solid(kit.Box("rim", null, new Vector3(x, 0.8f, 65f), size, rim), Vector3.One, Vector3.Zero);
+        foreach (var z in new[] { -10.5f, 140.5f })
+            SceneKit.Solid(kit.Box("rim", null, new Vector3(0f, 0.8f, z), new Vector3(42f, 1.6f, 1f), rim), Vector3.One, Vector3.Zero);
+    }
+
     private static void Caption(SceneKit kit, Vector3 at, string text) =>
-        kit.Label("caption", null, at + new Vector3(0f, 5.5f, 0f), text, 20f, Color.white, new Color(0f, 0f, 0f, 0.5f));
+        kit.Label("caption", null, at + new Vector3(0f, 5.5f, 0f), text, 24f, Color.white, new Color(0f, 0f, 0f, 0.5f));
 
     private static void BuildQuadAndOrbit(SceneKit kit)
     {
@@ -73,7 +86,7 @@ public static partial class BehavioursScene
         creator.width = 2f;
         creator.height = 1f;
         quad.transform.localScale = new Vector3(2f, 2f, 2f);
-        Caption(kit, new Vector3(-7f, 0f, 10f), "QuadCreator");
+        Caption(kit, new Vector3(-7f, 0f, 10f), "A tile built in code");
 
         kit.Cylinder("orbit post", null, new Vector3(8f, 0f, 10f), 0.8f, 3f, Plinth);
         var moon = kit.Sphere("moon", null, new Vector3(8f, 3f, 12.5f), new Vector3(1.2f, 1.2f, 1.2f), Gold);
@@ -81,6 +94,6 @@ public static partial class BehavioursScene
         circle.Offset = new Vector3(8f, 3f, 10f);
         circle.Radius = 2.5f;
         circle.Speed = 2f;
-        Caption(kit, new Vector3(8f, 0f, 10f), "CircleAround");
+        Caption(kit, new Vector3(8f, 0f, 10f), "The orbiting moon");
     }
 }

@@ -71,7 +71,8 @@ public static class ColourFlipScene
     private static void BuildBoard(SceneKit kit, GameObject thrown)
     {
         var board = kit.Empty("board", null, new Vector3(0f, 0f, 40f));
-        kit.Box("frame", board.transform, new Vector3(0f, 7.6f, 1.4f), new Vector3(Columns * TileStep + 1.6f, 11.2f, 0.6f), Color.FromHex(0x4A3B2F));
+        // The frame stands beside the board, not in it: the board's children are its rows, which a hit compares.
+        kit.Box("frame", null, new Vector3(0f, 7.6f, 41.4f), new Vector3(Columns * TileStep + 1.6f, 11.2f, 0.6f), Color.FromHex(0x4A3B2F));
         for (var r = 0; r < 3; r++)
         {
             var row = kit.Empty("row " + r, board.transform, new Vector3(0f, 4f + r * TileStep, 0.3f * r));
@@ -87,7 +88,7 @@ public static class ColourFlipScene
 
     private static void BuildStage(SceneKit kit)
     {
-        kit.Box("ground", null, new Vector3(0f, -0.5f, 20f), new Vector3(60f, 1f, 80f), Color.FromHex(0x86B86A));
+        kit.Box("ground", null, new Vector3(0f, -0.5f, 20f), new Vector3(400f, 1f, 400f), Color.FromHex(0x86B86A));
         kit.Box("lane", null, new Vector3(0f, 0.02f, 20f), new Vector3(8f, 0.05f, 40f), Color.FromHex(0xC7B08A));
     }
 
@@ -107,6 +108,7 @@ public static class ColourFlipScene
         var ui = new UiKit(scene);
         var canvas = ui.Canvas("canvas");
         canvas.AddComponent<RectTransform>().Stretch();
-        ui.Text("hint", canvas.transform, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(1000f, 120f), "TAP A TILE TO THROW", 52f, Color.white);
+        // Up in the sky, clear of the thrower and the lane.
+        ui.Text("hint", canvas.transform, UiKit.Top, new Vector2(0f, -120f), new Vector2(1000f, 120f), "TAP A TILE TO THROW", 52f, Color.white);
     }
 }

@@ -16,7 +16,7 @@ public static class JoystickScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
-        kit.Box("ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Color.FromHex(0x86B86A));
+        kit.Box("ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Color.FromHex(0x86B86A));
         var rover = BuildRover(kit);
         var lift = kit.Box("lift", null, new Vector3(-9f, 0.5f, 14f), new Vector3(6f, 1f, 6f), Color.FromHex(0x9B72CF));
         kit.Cylinder("lift pole", null, new Vector3(-9f, 0f, 17.5f), 0.6f, 14f, Color.FromHex(0x5B6B8C));
@@ -34,12 +34,12 @@ public static class JoystickScene
 
         var turn = Joystick(ui, canvas.transform, "turret stick", new Vector2(0.25f, 0f), new Vector2(0f, 260f), dynamic: false, HareketModu.SadeceX);
         turn.joystickHareketEvent.AddListener(driver.Aim);
-        ui.Text("turret caption", canvas.transform, new Vector2(0.25f, 0f), new Vector2(0f, 80f), new Vector2(400f, 70f), "TURRET (X ONLY)", 36f, Color.white);
+        ui.Text("turret caption", canvas.transform, new Vector2(0.25f, 0f), new Vector2(0f, 80f), new Vector2(480f, 70f), "TURRET (X ONLY)", 44f, Color.white);
 
         var raise = Joystick(ui, canvas.transform, "lift stick", new Vector2(0.75f, 0f), new Vector2(0f, 260f), dynamic: false, HareketModu.SadeceY);
         var lifter = lift.AddComponent<JoystickLift>();
         raise.joystickHareketEvent.AddListener(lifter.Raise);
-        ui.Text("lift caption", canvas.transform, new Vector2(0.75f, 0f), new Vector2(0f, 80f), new Vector2(400f, 70f), "LIFT (Y ONLY)", 36f, Color.white);
+        ui.Text("lift caption", canvas.transform, new Vector2(0.75f, 0f), new Vector2(0f, 80f), new Vector2(480f, 70f), "LIFT (Y ONLY)", 44f, Color.white);
     }
 
     private static JoystickUI Joystick(UiKit ui, Transform canvas, string name, Vector2 anchor, Vector2 position, bool dynamic, HareketModu mode)

@@ -19,10 +19,10 @@ public static class RigsScene
         kit.Box("ground", null, new Vector3(0f, -0.6f, 0f), new Vector3(400f, 1f, 200f), Color.FromHex(0x86B86A));
         var road = BuildRoad(kit);
         var runner = BuildRunner(kit);
-        Drone<follow>(kit, runner, "follow", Color.FromHex(0xE5616E), new Vector3(0f, 24f, -23f)).player = runner;
-        Drone<follow2>(kit, runner, "follow2", Color.FromHex(0xF5C542), new Vector3(0f, 14f, -23f)).player = runner;
-        Drone<followguys>(kit, runner, "followguys", Color.FromHex(0x3E8EDE), new Vector3(-23f, 10.05f, -25.9f)).player = runner;
-        Drone<followplayerr>(kit, runner, "followplayerr", Color.FromHex(0x9B72CF), new Vector3(0f, 3f, -3f)).player = runner;
+        Drone<follow>(kit, runner, "follow", "high drone", Color.FromHex(0xE5616E), new Vector3(0f, 24f, -23f)).player = runner;
+        Drone<follow2>(kit, runner, "follow2", "low drone", Color.FromHex(0xF5C542), new Vector3(0f, 14f, -23f)).player = runner;
+        Drone<followguys>(kit, runner, "followguys", "slow side drone", Color.FromHex(0x3E8EDE), new Vector3(-23f, 10.05f, -25.9f)).player = runner;
+        Drone<followplayerr>(kit, runner, "followplayerr", "close drone", Color.FromHex(0x9B72CF), new Vector3(0f, 3f, -3f)).player = runner;
         BuildCameraRig(kit);
         BuildHint(scene);
         BuildStartOverlay(scene, road);
@@ -52,12 +52,12 @@ public static class RigsScene
         return runner;
     }
 
-    private static T Drone<T>(SceneKit kit, GameObject runner, string name, Color color, Vector3 offset) where T : Behaviour, new()
+    private static T Drone<T>(SceneKit kit, GameObject runner, string name, string caption, Color color, Vector3 offset) where T : Behaviour, new()
     {
         var drone = kit.Empty(name, null, runner.transform.position + offset);
         kit.Sphere("pod", drone.transform, Vector3.Zero, new Vector3(1.6f, 1f, 1.6f), color);
         kit.Box("rotor", drone.transform, new Vector3(0f, 0.7f, 0f), new Vector3(3f, 0.1f, 0.3f), Color.FromHex(0x1B1B1B));
-        kit.Label("label", drone.transform, new Vector3(0f, 2.2f, 0f), name, 22f, Color.white, new Color(0f, 0f, 0f, 0.45f));
+        kit.Label("label", drone.transform, new Vector3(0f, 2.2f, 0f), caption, 24f, Color.white, new Color(0f, 0f, 0f, 0.45f));
         return drone.AddComponent<T>();
     }
 
@@ -69,7 +69,9 @@ public static class RigsScene
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.backgroundColor = Color.FromHex(0x9FD3F0);
-        rig.AddComponent<CameraMove>().mainCamera = cam;
+        var move = rig.AddComponent<CameraMove>();
+        move.mainCamera = cam;
+        rig.AddComponent<FlyByLoop>().rig = move;
     }
 
     // Game time stands still under it until the first tap after installation.
@@ -102,5 +104,23 @@ public sealed class RunnerSway : Behaviour
     {
         var phase = Time.time / period * MathF.Tau;
         transform.position = new Vector3(MathF.Sin(phase) * width, 0f, MathF.Sin(phase * 0.5f) * 3f);
+    }
+}
+
+/// <summary>
+/// The fly-by drifts on for good and would soon show only empty field: once it has passed the
+/// runner and his drones it comes round again, from higher up and farther back, so each pass
+/// flies over all of them.
+/// </summary>
+public sealed class FlyByLoop : Behaviour
+{
+    public CameraMove? rig;
+    public float passEndZ = -30f;
+    public Vector3 passStart = new(0f, 12f, 70f);
+
+    protected override void FixedUpdate()
+    {
+        if (rig == null || rig.moveSpeed >= 0f || transform.position.Z > passEndZ) return;
+        transform.position = passStart;
     }
 }

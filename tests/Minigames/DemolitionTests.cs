@@ -200,6 +200,36 @@ public class DemolitionTests
         Assert.True(Landing(100f) > Landing(500f) + 30f);
     }
 
+    [Theory]
+    [InlineData("the bars' foot", 0.02f, true)]
+    [InlineData("the bars' middle", 0.5f, true)]
+    [InlineData("the bars' top", 0.98f, true)]
+    [InlineData("below the bars", -0.5f, false)]
+    public void A_tap_level_with_the_side_bars_throws_five_past_the_line(string where, float along, bool past)
+    {
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+        {
+            var e = new Engine(new EngineOptions { Seed = 1, Profile = DemolitionProfile.Create(), Log = _ => { }, ViewWidth = width, ViewHeight = height });
+            e.LoadScene(0);
+            e.RunFixedSteps(5);
+            var bar = e.ActiveScene.Find("sol ray")!.GetComponent<RectTransform>()!.GetViewRect();
+            e.Input.Press(new Vector2(width / 2f, bar.y + bar.height * (1f - along)));
+            e.RunFrame();
+            e.Input.Release();
+            var flying = e.ActiveScene.Find("ucaninsanlar")!.transform;
+            float landed = float.NaN;
+            for (int i = 0; i < 600 && float.IsNaN(landed); i++)
+            {
+                e.RunFrame();
+                if (flying.childCount > 0 && flying.GetChild(0).gameObject.GetComponent<yıkımkodu>() is { birkezdeycez: 1 } figure)
+                    landed = figure.transform.position.Z;
+            }
+
+            // The white line lies at z 70; the gate makes the one figure five.
+            Assert.True(past == (landed > 70f && flying.childCount == 5), $"{width}×{height}, a tap at {where}: {flying.childCount} land at z {landed:0.0}");
+        }
+    }
+
     [Fact]
     public void The_recorded_play_clears_the_field()
     {

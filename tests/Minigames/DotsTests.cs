@@ -141,6 +141,21 @@ public class DotsTests
     }
 
     [Fact]
+    public void The_status_says_untangled_only_while_no_lines_cross()
+    {
+        var puzzle = RealPuzzle();
+        string Status() => puzzle.Engine.ActiveScene.Find("status")!.GetComponent<WorldText>()!.text;
+        Assert.Equal("1 crossing left", Status());
+
+        puzzle.Swap(1, 2);
+        Assert.Equal("Untangled!", Status());
+
+        puzzle.Swap(1, 2);
+        Assert.Equal(2, puzzle.Game.carpısmasayısı);
+        Assert.Equal("1 crossing left", Status());
+    }
+
+    [Fact]
     public void Line_boxes_keep_their_shape_while_dots_swap_and_follow_them_after()
     {
         var puzzle = RealPuzzle();

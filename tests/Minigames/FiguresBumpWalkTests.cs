@@ -69,6 +69,31 @@ public class FiguresBumpWalkTests
         f.AssertNoFaults();
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void After_bumping_the_girl_the_walker_stands_by_her_facing_her(int seed)
+    {
+        var f = new FiguresFixture(0, seed);
+        var walker = f.Scene.FindObjectOfType<karakter>()!;
+        var girl = f.Scene.Find("k")!.transform;
+        f.RunUntil(() => !walker.Walking, 3000, "the walker bumps the girl");
+        var stopped = walker.transform.position;
+
+        f.Engine.RunFixedSteps(300);
+
+        var towardHer = girl.position - walker.transform.position;
+        towardHer.Y = 0f;
+        Assert.True(towardHer.Length() < 1.5f, $"seed {seed}: he stands {towardHer.Length():0.00} from her");
+        Assert.True(Vector3.Distance(stopped, walker.transform.position) < 0.5f, $"seed {seed}: he slid {Vector3.Distance(stopped, walker.transform.position):0.00} after the bump");
+        var facing = Vector3.Dot(Vector3.Normalize(towardHer), walker.transform.forward);
+        Assert.True(facing > 0.95f, $"seed {seed}: he faces her ({facing:0.00})");
+        Assert.Equal(1f, Vector3.Transform(Vector3.UnitY, walker.transform.rotation).Y, 2);
+        f.AssertNoFaults();
+    }
+
     [Fact]
     public void Space_fires_the_cameras_confetti()
     {

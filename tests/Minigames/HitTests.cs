@@ -192,15 +192,71 @@ public class HitTests
         Assert.True(engine.ExceptionCount == 0, string.Join("\n", engine.Faults));
     }
 
+    [Fact]
+    public void A_piece_faded_out_in_its_slot_takes_no_tap()
+    {
+        var board = RealBoard();
+        board.Pick(Rank3A, Rank3B);
+        board.Run(Settle);
+        Assert.True(board.Alpha(Rank3B) < 0f);
+
+        // The faded pieces still sit on the slots, where the player sees two empty rings.
+        SceneTaps.Tap(board.Engine, board.Game.objeyeri2!.transform.position);
+        SceneTaps.Tap(board.Engine, board.Game.objeyeri1!.transform.position);
+
+        Assert.Equal(2, board.Game.tıklamasayısı);
+        Assert.Equal(2, board.Game.sondakidogrusayısı3);
+    }
+
+    [Theory]
+    [InlineData("a green piece sent back with a crossed one, then the green pair", new[] { Rank3A, WrongA, Rank3A, Rank3B })]
+    [InlineData("the blue piece picked first twice", new[] { Rank2, WrongA, Rank2, WrongB })]
+    public void A_slip_that_leaves_no_way_to_the_golden_pair_shows_restart_which_starts_a_fresh_board(string slip, int[] picks)
+    {
+        var board = RealBoard();
+        var restart = board.Engine.ActiveScene.FindObjectOfType<StuckBoardRestart>()!;
+        for (int i = 0; i < picks.Length; i += 2)
+        {
+            Assert.False(restart.button!.activeSelf, $"{slip}: no RESTART before pair {i / 2}");
+            board.Pick(picks[i], picks[i + 1]);
+            board.Run(Settle);
+        }
+
+        Assert.True(restart.button!.activeSelf, slip + ": RESTART shows");
+        var rect = restart.button.GetComponent<RectTransform>()!.GetViewRect();
+        SceneTaps.Tap(board.Engine, new Vector2(rect.x + rect.width / 2f, rect.y + rect.height / 2f));
+        board.Engine.RunFrame();
+
+        var fresh = new Board(board.Engine);
+        Assert.NotSame(board.Game, fresh.Game);
+        Assert.Equal([0, 0, 0], new[] { fresh.Game.tıklamasayısı, fresh.Game.sondakidogrusayısı2, fresh.Game.sondakidogrusayısı3 });
+        Assert.False(fresh.Engine.ActiveScene.FindObjectOfType<StuckBoardRestart>()!.button!.activeSelf);
+    }
+
+    [Fact]
+    public void A_good_piece_sent_back_with_a_crossed_one_leaves_the_board_winnable_and_hides_restart()
+    {
+        // One green pick is spent: the next green piece picked second still makes the pair.
+        var board = RealBoard();
+        board.Pick(Rank3A, WrongA);
+        board.Run(Settle);
+        board.Pick(WrongB, Rank3B);
+        board.Run(Settle);
+
+        Assert.False(board.Engine.ActiveScene.FindObjectOfType<StuckBoardRestart>()!.button!.activeSelf);
+    }
+
     [Theory, MemberData(nameof(SceneTaps.FrameLengths), MemberType = typeof(SceneTaps))]
     public void The_recorded_play_merges_up_to_rank_1_and_ends_the_level(string frames, double frameSeconds)
     {
-        bool sawRed = false;
+        bool sawRed = false, sawRestart = false;
         var engine = SceneTaps.Replay(HitProfile.Create(), SceneTaps.ScriptPath("hit", "scripts", "merge.jsonl"), frameSeconds, 300, e =>
         {
             var game = e.ActiveScene.FindObjectOfType<hitcode>()!;
             sawRed |= game.objeyeri1!.GetComponent<SpriteRenderer>()!.color == Red;
+            sawRestart |= e.ActiveScene.FindObjectOfType<StuckBoardRestart>()!.button!.activeSelf;
         });
+        Assert.False(sawRestart, frames + ": a play that can still be won never offers RESTART");
         var game = engine.ActiveScene.FindObjectOfType<hitcode>()!;
         var board = game.Board!;
 

@@ -144,6 +144,57 @@ public class WaterSortTests
     }
 
     [Theory]
+    [InlineData("another glass", 2)]
+    [InlineData("the same glass", 0)]
+    public void A_glass_picked_before_the_last_one_is_home_leaves_every_glass_to_come_home(string picked, int second)
+    {
+        var counter = RealCounter();
+        counter.Pour(0, 1);
+        counter.Engine.RunUntil(() => counter.Game.animasyonbaslasınmı == watersortcode.Return, 600, "the first pour ends");
+        counter.Engine.RunFixedSteps(10);
+        Assert.True(Vector3.Distance(WaterSortScene.GlassPlace(0), counter.Glass(0).transform.localPosition) > 1f, "glass 0 is still on its way back");
+
+        counter.Pour(second, 3);
+        counter.Engine.RunFixedSteps(2 * PourAndReturn);
+
+        for (int i = 0; i < WaterSortScene.StartLevels.Length; i++)
+        {
+            var glass = counter.Glass(i).transform;
+            Assert.True(Vector3.Distance(WaterSortScene.GlassPlace(i), glass.localPosition) < 0.05f, $"{picked}: glass {i} is home, not at {glass.localPosition}");
+            Assert.True(MathF.Abs(Mathf.DeltaAngle(glass.localEulerAngles.Z, 0f)) < 1f, $"{picked}: glass {i} stands upright, not at {glass.localEulerAngles.Z}");
+        }
+    }
+
+    [Fact]
+    public void The_stream_falls_into_the_target_glass()
+    {
+        var counter = RealCounter();
+        var target = counter.Glass(3).transform;
+        var rim = target.TransformPoint(new Vector3(0f, WaterSortScene.GlassHeight, 0f));
+        float radius = WaterSortScene.GlassWidth * WaterSortScene.RowScale * 0.5f;
+        var stream = watersortcode.Stream(counter.Glass(2))!;
+        int inside = 0, beside = 0;
+
+        counter.Pour(2, 3);
+        counter.Engine.RunUntil(() => counter.Game.animasyonbaslasınmı == watersortcode.Pour, 600, "the pour starts");
+        for (int step = 0; step < 60; step++)
+        {
+            counter.Engine.RunFixedSteps(1);
+            foreach (var drop in stream.Particles)
+            {
+                // Drops passing the rim's height: inside the rim or beside it.
+                if (MathF.Abs(drop.position.Y - rim.Y) > 0.25f) continue;
+                float off = new Vector2(drop.position.X - rim.X, drop.position.Z - rim.Z).Length();
+                if (off < radius) inside++;
+                else beside++;
+            }
+        }
+
+        Assert.True(inside > 0, "drops reach the rim");
+        Assert.True(beside <= inside / 10, $"{beside} drops pass the rim outside the glass, {inside} inside");
+    }
+
+    [Theory]
     [InlineData("frames of half a step (some run none)", 0.01)]
     [InlineData("frames of one step", 0.02)]
     [InlineData("frames of two steps", 0.04)]

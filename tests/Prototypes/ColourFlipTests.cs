@@ -52,6 +52,26 @@ public class ColourFlipTests
     }
 
     [Fact]
+    public void TheBallsThrownGoRedRedYellowBlueRed()
+    {
+        // The ball in the hand at the start is red, and each tap readies the next spare: the first two thrown are red.
+        var thrown = engine.ActiveScene.Find("thrown balls")!.transform;
+        var colours = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            int before = thrown.childCount;
+            Tap(new Vector2(270f, 100f));
+            engine.RunUntil(() => thrown.childCount > before, 100, "the ball leaves the hand");
+            colours.Add(MaterialOf(thrown.GetChild(thrown.childCount - 1)));
+            engine.RunFixedSteps(40);
+        }
+
+        var thrower = engine.ActiveScene.Find("thrower")!.GetComponent<colorshapefırlat>()!;
+        var red = thrower.kırmızı!.name;
+        Assert.Equal([red, red, thrower.sarı!.name, thrower.mavi!.name, red], colours);
+    }
+
+    [Fact]
     public void ATapWhileTheSwingIsPendingIsIgnored()
     {
         Tap(new Vector2(270f, 100f));
@@ -84,6 +104,23 @@ public class ColourFlipTests
         Assert.Equal(1f, UpOf(Tile(0, 3)).Y, 2);
         Assert.Empty(EnumerateThrown());
         Assert.Equal(0, engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void ARowHitAfterTheFrontRowComesHalfAUnitInFrontOfIt()
+    {
+        // Rows stand at depths 0, 0.3 and 0.6: row 2 comes to -0.5, then row 0 to half a unit in front of it.
+        var back = Tile(2, 3);
+        Tap(ScreenOf(back));
+        engine.RunUntil(() => back.parent!.localPosition.Z < 0f, 300, "row 2 comes to the front");
+        Assert.Equal(-0.5f, back.parent!.localPosition.Z, 4);
+        engine.RunFixedSteps(60);
+
+        var front = Tile(0, 3);
+        Tap(ScreenOf(front));
+        engine.RunUntil(() => front.parent!.localPosition.Z < 0f, 300, "row 0 comes to the front");
+        Assert.Equal(-1f, front.parent!.localPosition.Z, 4);
+        Assert.Equal(-0.5f, back.parent!.localPosition.Z, 4);
     }
 
     [Fact]

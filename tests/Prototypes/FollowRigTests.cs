@@ -129,6 +129,43 @@ public class FollowRigTests
     }
 
     [Fact]
+    public void TheFlyByKeepsTheRunnerOrHisDronesOnScreen()
+    {
+        var engine = Started();
+        engine.RunFrame();
+        engine.Input.KeyDown(Key.S);
+        engine.RunFrame();
+        var runner = engine.ActiveScene.Find("player")!.transform;
+        var drones = new[] { "follow", "follow2", "followguys", "followplayerr" }.Select(n => engine.ActiveScene.Find(n)!.transform).ToArray();
+
+        int frames = 0, shown = 0;
+        var seen = new HashSet<Transform>();
+        for (; frames < 750; frames++)
+        {
+            engine.RunFrame();
+            bool any = InView(engine, runner.position + new Vector3(0f, 2f, 0f));
+            foreach (var drone in drones)
+            {
+                if (!InView(engine, drone.position)) continue;
+                seen.Add(drone);
+                any = true;
+            }
+            if (any) shown++;
+        }
+
+        // Fifteen seconds of fly-by: the runner or a drone on screen two thirds of the time or more, every drone at some point.
+        Assert.True(shown > frames * 2 / 3, $"the runner or a drone is on screen in {shown} of {frames} frames");
+        Assert.Equal(drones.Length, seen.Count);
+    }
+
+    private static bool InView(Engine engine, Vector3 world)
+    {
+        var p = engine.Scenery.MainCamera!.WorldToScreenPoint(world);
+        var view = engine.Input.ViewSize;
+        return p.Z > 0f && p.X >= 0f && p.X <= view.X && p.Y >= 0f && p.Y <= view.Y;
+    }
+
+    [Fact]
     public void TheRoadSlidesFourTenthsOfAUnitEachStep()
     {
         var engine = Started();

@@ -394,6 +394,26 @@ public class SceneBehaviourTests
         Assert.Equal(0, road.childCount);
     }
 
+    [Theory]
+    [InlineData("ahead", 0f, 1f)]
+    [InlineData("back", 0f, -1f)]
+    [InlineData("right", 1f, 0f)]
+    [InlineData("left", -1f, 0f)]
+    public void TheGalleryFloorsEdgeStopsTheFigure(string way, float x, float y)
+    {
+        var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("behaviours"), Log = _ => { } });
+        engine.LoadScene(0);
+        var player = engine.ActiveScene.Find("player")!.transform;
+
+        // Twelve seconds at full stick is longer than the whole gallery.
+        engine.Input.SetJoystick(new Vector2(x, y));
+        engine.RunFixedSteps(600);
+
+        // The floor runs 40 wide (x -20 to 20) and 150 long (z -10 to 140).
+        var at = player.position;
+        Assert.True(at.X > -20f && at.X < 20f && at.Z > -10f && at.Z < 140f, $"walking {way} the figure stays on the floor, at {at}");
+    }
+
     [Fact]
     public void TheGalleryRunsEveryStationWhileTheFigureWalksItsLength()
     {

@@ -6,7 +6,7 @@ namespace Haymarket.Tests.Render;
 public class ImageEffectTests
 {
     private const string FogButton = """{"step":5,"kind":"press","x":90,"y":110}""" + "\n" + """{"step":7,"kind":"release"}""";
-    private const string FocusButton = """{"step":5,"kind":"press","x":270,"y":110}""" + "\n" + """{"step":7,"kind":"release"}""";
+    private const string FocusButton = """{"step":5,"kind":"press","x":90,"y":175}""" + "\n" + """{"step":7,"kind":"release"}""";
 
     private static CapturedImage Shot(DirectoryInfo dir, string name, string? script)
     {

@@ -103,7 +103,11 @@ public sealed class karakter : Behaviour
         }
         if (hit.name != "k") yield break;
         if (carpısmanoktası is not null) carpısmanoktası.transform.position = contact - new Vector3(0f, 0.4f, 0f);
-        transform.LookAt(hit.transform.position);
+        // He stops where he met her (a body left at walking speed would slide on into the wall)
+        // and turns to her upright, whatever the height of her pivot.
+        if (rb is not null) rb.velocity = Vector3.Zero;
+        var her = hit.transform.position;
+        transform.LookAt(new Vector3(her.X, transform.position.Y, her.Z));
         DropBook();
         yürüyelimmi = 0;
         gameObject.GetComponent<Animator>()?.SetInteger("gecelimmi", 1);

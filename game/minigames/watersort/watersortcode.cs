@@ -36,12 +36,22 @@ public sealed class watersortcode : Behaviour
     private bool tapLatched;
     private Vector2 latchedTap;
 
+    // Where each glass stood at the start, and whether it is on its way back there without being the source.
+    private Vector3[] homes = [];
+    private Vector3[] homeTilts = [];
+    private bool[] goingHome = [];
+
     protected override void Start()
     {
         speed = 0.05f;
         v3To2 = new Vector3(0f, 0f, 290f);
         v3To4 = new Vector3(0f, 0f, 360f);
         tıklamasayısı = 0;
+        int count = koniler != null ? koniler.transform.childCount : 0;
+        homes = new Vector3[count];
+        homeTilts = new Vector3[count];
+        goingHome = new bool[count];
+        for (int i = 0; i < count; i++) homes[i] = koniler!.transform.GetChild(i).localPosition;
     }
 
     // Frames and steps do not pair up one to one: a tap seen in a frame is kept for the next
@@ -62,6 +72,7 @@ public sealed class watersortcode : Behaviour
             if (animasyonbaslasınmı == Pour) PourStep();
             if (animasyonbaslasınmı == Return) ReturnStep();
         }
+        SendOthersHome();
         if (tapLatched)
         {
             tapLatched = false;
@@ -115,6 +126,8 @@ public sealed class watersortcode : Behaviour
         {
             stream.Stop();
             animasyonbaslasınmı = Return;
+            // A lift still under way would hold the glass up against its way home for good.
+            ilkanimasyonbaslasınmı = 0;
         }
     }
 
@@ -126,6 +139,39 @@ public sealed class watersortcode : Behaviour
         source.localEulerAngles = v3Current2;
     }
 
+    /// <summary>Glasses left mid-way by a new pick swing back home and upright as the source would have.</summary>
+    private void SendOthersHome()
+    {
+        for (int i = 0; i < goingHome.Length; i++)
+        {
+            if (!goingHome[i]) continue;
+            var glass = koniler!.transform.GetChild(i);
+            glass.localPosition = Vec3.Slerp(glass.localPosition, homes[i], 0.05f);
+            homeTilts[i] = Vec3.Lerp(homeTilts[i], v3To4, 0.05f);
+            glass.localEulerAngles = homeTilts[i];
+            if (Vector3.Distance(glass.localPosition, homes[i]) >= 0.001f || MathF.Abs(v3To4.Z - homeTilts[i].Z) >= 0.01f) continue;
+            glass.localPosition = homes[i];
+            glass.localEulerAngles = Vector3.Zero;
+            goingHome[i] = false;
+        }
+    }
+
+    private void LeaveSource()
+    {
+        if (ilkobje == null || IndexOf(ilkobje) is not { } i) return;
+        Stream(ilkobje)?.Stop();
+        // Phases 2 and 3 steer the tilt through v3Current2; phase 1 and a lift leave it in v3Current.
+        homeTilts[i] = animasyonbaslasınmı is Pour or Return ? v3Current2 : animasyonbaslasınmı == FlyAndTilt ? v3Current : Vector3.Zero;
+        goingHome[i] = true;
+    }
+
+    private int? IndexOf(GameObject glass)
+    {
+        for (int i = 0; i < goingHome.Length; i++)
+            if (koniler!.transform.GetChild(i).gameObject == glass) return i;
+        return null;
+    }
+
     private void Tap(Vector2 screen)
     {
         if (MainCamera is not { } camera || koniler == null) return;
@@ -134,12 +180,16 @@ public sealed class watersortcode : Behaviour
         if (glass == null) return;
         if (tıklamasayısı % 2 == 0)
         {
+            // The last source finishes its way home by itself; a glass picked on its way keeps its own home.
+            LeaveSource();
             ilkobje = glass;
-            gerigelecegivektor = glass.transform.localPosition;
+            int index = IndexOf(glass) ?? 0;
+            goingHome[index] = false;
+            gerigelecegivektor = homes[index];
             ilkanimasyonpos = gerigelecegivektor + new Vector3(0f, 3f, 0f);
             ilkanimasyonbaslasınmı = 1;
             // The last glass's return would pull this one back down against its lift for good,
-            // so the lift never ends and the glass never comes home; the last glass stays put.
+            // so the lift never ends and the glass never comes home.
             animasyonbaslasınmı = Idle;
         }
         else

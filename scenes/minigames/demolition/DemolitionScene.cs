@@ -33,6 +33,8 @@ public static class DemolitionScene
         parts.alan = kit.Empty("alan", null, new Vector3(0f, GroundTop - 0.5f, 65f));
         var ground = kit.Box("zemin", parts.alan.transform, Vector3.Zero, new Vector3(80f, 1f, 210f), Color.FromHex(0x8CC084));
         SceneKit.Solid(ground, Vector3.One, Vector3.Zero);
+        // Meadow beyond the field's edges, just below it, so a wide window shows no sky under the horizon.
+        kit.Box("cayir", null, new Vector3(0f, GroundTop - 0.6f, 100f), new Vector3(800f, 1f, 800f), Color.FromHex(0x7DB276));
         BuildScenery(kit);
         kit.Box("cizgi", null, new Vector3(0f, GroundTop + 0.02f, LineZ), new Vector3(80f, 0.04f, 0.8f), Color.white);
         kit.Box("kule", null, new Vector3(0f, GroundTop + 2.5f, -20f), new Vector3(5f, 5f, 5f), Color.FromHex(0x9A8C7A));
@@ -221,6 +223,25 @@ public static class DemolitionScene
         camera.backgroundColor = Color.FromHex(0xA8D8F0);
     }
 
+    /// <summary>The share of the view's height, from the bottom, where a tap throws through the x5 gate and past the line.</summary>
+    public const float AimBandLow = 0.675f;
+    public const float AimBandHigh = 0.85f;
+
+    /// <summary>
+    /// A bar down one side of the view beside the heights where a tap throws through the gate and
+    /// over the line to the enemies: lower taps drop short among the balls, higher ones miss the gate.
+    /// </summary>
+    private static void AimRail(UiKit ui, Transform canvas, string name, float side)
+    {
+        var rail = ui.Image(name, canvas, new Vector2(side, AimBandLow), Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.85f));
+        var rect = rail.GetComponent<RectTransform>()!;
+        rect.anchorMin = new Vector2(side, AimBandLow);
+        rect.anchorMax = new Vector2(side, AimBandHigh);
+        rect.pivot = new Vector2(side, 0.5f);
+        rect.anchoredPosition = new Vector2(side == 0f ? 20f : -20f, 0f);
+        rect.sizeDelta = new Vector2(40f, 0f);
+    }
+
     private static void BuildUi(Scene scene, Parts parts)
     {
         var ui = new UiKit(scene);
@@ -228,10 +249,12 @@ public static class DemolitionScene
         canvas.AddComponent<RectTransform>().Stretch();
         var count = canvas.AddComponent<EnemyCount>();
         count.enemies = parts.dusmanlar;
-        count.label = ui.Text("sayac", canvas.transform, UiKit.Top, new Vector2(0f, -60f), new Vector2(520f, 60f), "", 36f, Color.white)
+        count.label = ui.Text("sayac", canvas.transform, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 70f), "", 52f, Color.white)
             .GetComponent<TextLabel>();
-        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -105f), new Vector2(520f, 40f), "tap high to throw far, through x5 for five",
-            24f, Color.FromHex(0x2E4057));
+        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -120f), new Vector2(1040f, 56f), "tap level with the bars: higher is farther",
+            44f, Color.FromHex(0x2E4057));
+        AimRail(ui, canvas.transform, "sol ray", 0f);
+        AimRail(ui, canvas.transform, "sag ray", 1f);
         var victory = ui.Image("zafer", canvas.transform, UiKit.Center, Vector2.Zero, new Vector2(440f, 140f), new Color(0.18f, 0.25f, 0.34f, 0.9f));
         ui.Text("yazi", victory.transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 120f), "Field cleared!", 48f, Color.FromHex(0xF2C14E));
         victory.SetActive(false);

@@ -24,7 +24,7 @@ public sealed class LineWarningLook : Behaviour
     }
 }
 
-/// <summary>The line under the board: how many crossings are left, and the word once none is.</summary>
+/// <summary>The line under the board: how many crossings are left, and the word while none is.</summary>
 public sealed class DotsStatus : Behaviour
 {
     public puzzledotkod? puzzle;
@@ -34,11 +34,10 @@ public sealed class DotsStatus : Behaviour
     protected override void LateUpdate()
     {
         if (puzzle == null || label == null) return;
-        // Each crossing is counted by both of its lines.
-        int left = puzzle.birkez == 1 ? 0 : (puzzle.carpısmasayısı + 1) / 2;
-        int key = puzzle.birkez == 1 ? -2 : left;
-        if (key == shown) return;
-        shown = key;
-        label.text = puzzle.birkez == 1 ? "Untangled!" : left == 1 ? "1 crossing left" : left + " crossings left";
+        // Each crossing is counted by both of its lines; a swap can cross them again after the lights.
+        int left = (puzzle.carpısmasayısı + 1) / 2;
+        if (left == shown) return;
+        shown = left;
+        label.text = left == 0 ? "Untangled!" : left == 1 ? "1 crossing left" : left + " crossings left";
     }
 }

@@ -104,7 +104,7 @@ public static class DotsScene
         var board = kit.Empty("board", null, new Vector3(0f, 0f, DotDepth + 1.2f));
         kit.Picture(board, SpriteShape.RoundedRect, new Vector2(8.2f, 8.2f), Color.FromHex(0x34456A));
         kit.Label("title", null, new Vector3(0f, 5.6f, DotDepth), "Untangle the lines", 34, Color.white);
-        kit.Label("hint", null, new Vector3(0f, -6.4f, DotDepth), "Tap a dot, then another, to swap them.", 20, new Color(1f, 1f, 1f, 0.8f));
+        kit.Label("hint", null, new Vector3(0f, -6.4f, DotDepth), "Tap a dot, then another, to swap them.", 22, new Color(1f, 1f, 1f, 0.8f));
         var status = kit.Label("status", null, new Vector3(0f, -5.2f, DotDepth), "", 28, Color.FromHex(0xF2C14E)).AddComponent<DotsStatus>();
         status.puzzle = puzzle;
         status.label = status.gameObject.GetComponent<WorldText>();

@@ -67,7 +67,7 @@ public static class BumpWalkScene
         brain.bosgd = walls;
         brain.kitap = book;
         brain.bosyer = bookPlace;
-        FigureKit.Title(scene, "Bump walk", "he turns at every wall: wait for the bump. Space: confetti");
+        FigureKit.Title(scene, "Bump walk", "He turns at each wall. Space: confetti");
     }
 
     /// <summary>Child 0 an empty, child 1 the confetti, child 2 the overlay that goes when the camera moves in.</summary>

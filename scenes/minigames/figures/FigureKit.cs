@@ -24,8 +24,8 @@ internal static class FigureKit
         var ui = new UiKit(scene);
         var canvas = ui.Canvas("ekran");
         canvas.AddComponent<RectTransform>().Stretch();
-        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -60f), new Vector2(520f, 56f), title, 36f, colour);
-        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -105f), new Vector2(520f, 40f), hint, 24f, colour);
+        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 70f), title, 56f, colour);
+        ui.Text("ipucu", canvas.transform, UiKit.Top, new Vector2(0f, -125f), new Vector2(1040f, 56f), hint, 44f, colour);
     }
 
     /// <summary>A capsule body and a round head on an empty standing at its feet.</summary>

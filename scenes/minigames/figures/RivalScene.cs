@@ -21,7 +21,7 @@ public static class RivalScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
-        kit.Box("cim", null, new Vector3(0f, -0.6f, 80f), new Vector3(60f, 1f, 200f), Color.FromHex(0x8CC084));
+        kit.Box("cim", null, new Vector3(0f, -0.6f, 80f), new Vector3(600f, 1f, 600f), Color.FromHex(0x8CC084));
         kit.Box("pist", null, new Vector3(0f, -0.08f, 80f), new Vector3(4f, 0.1f, 200f), Color.FromHex(0xC96F4A));
         for (int i = 0; i < 20; i++)
             kit.Box("serit", null, new Vector3(0f, -0.02f, i * 10f), new Vector3(0.2f, 0.02f, 4f), Color.white);
@@ -51,7 +51,7 @@ public static class RivalScene
         var follow = camera.gameObject.AddComponent<SandboxFollow>();
         follow.target = rival.transform;
         follow.offset = new Vector3(5f, 5f, -9f);
-        FigureKit.Title(scene, "Vehicle rival", "every vehicle it takes makes it faster");
+        FigureKit.Title(scene, "Vehicle rival", "Each vehicle it takes makes it faster");
     }
 
     private static GameObject Lay(SceneKit kit, string name, float[] spots, Func<SceneKit, Transform, float, GameObject> make)

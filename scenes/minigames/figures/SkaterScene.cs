@@ -59,7 +59,7 @@ public static class SkaterScene
         brain.ortaobje = flag;
 
         FigureKit.Camera(kit, new Vector3(0f, 17f, -8.5f), new Vector3(63f, 0f, 0f), Color.FromHex(0x2B3A4A), 50f);
-        FigureKit.Title(scene, "Skater trail", "hold left: turn right, right: turn left; cross your trail", Color.FromHex(0xC8D0DA));
+        FigureKit.Title(scene, "Skater trail", "Left button turns right, right turns left", Color.FromHex(0xC8D0DA));
     }
 }
 

@@ -24,6 +24,8 @@ public static class WalkersScene
         var kit = new SceneKit(scene);
         var sea = kit.Box("deniz", null, new Vector3(0f, -1.2f, 0f), new Vector3(60f, 1f, 60f), Color.FromHex(0x3C8DBC));
         SceneKit.Trigger(sea, Vector3.One, Vector3.Zero);
+        // Open water out to the horizon of any window; only the near sea takes the fallen.
+        kit.Box("acik deniz", null, new Vector3(0f, -1.25f, 0f), new Vector3(600f, 1f, 600f), Color.FromHex(0x3C8DBC));
         var splash = FigureKit.Burst(kit.Empty("sicrama", null, new Vector3(0f, -1f, 0f)), Color.FromHex(0xCFEFFF), 40, 6f);
 
         var floor = kit.Empty("bosgd", null);
@@ -48,7 +50,7 @@ public static class WalkersScene
         for (int i = 0; i < WalkerColumns.Length; i++) BuildWalker(kit, i, woman, floor, sea, splash);
 
         FigureKit.Camera(kit, new Vector3(0f, 12f, -15f), new Vector3(38f, 0f, 0f), Color.FromHex(0xBFE6F5), 55f);
-        FigureKit.Title(scene, "Walkers to the woman", "mind the cracked tiles");
+        FigureKit.Title(scene, "Walkers to the woman", "Mind the cracked tiles");
     }
 
     private static void BuildWalker(SceneKit kit, int i, GameObject woman, GameObject floor, GameObject sea, ParticleSystem splash)

@@ -2,7 +2,10 @@ using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
 
-/// <summary>Emblems drawn on a piece take the piece's own fading alpha.</summary>
+/// <summary>
+/// Emblems drawn on a piece take the piece's own fading alpha, and a piece faded away can no
+/// longer be tapped (it would sit unseen in its slot and take the next tap).
+/// </summary>
 public sealed class FadeWithPiece : Behaviour
 {
     public SpriteRenderer? piece;
@@ -15,6 +18,7 @@ public sealed class FadeWithPiece : Behaviour
         float alpha = piece.color.a;
         if (alpha == shownAlpha) return;
         shownAlpha = alpha;
+        if (GetComponent<Collider>() is { } tap) tap.enabled = alpha > 0f;
         foreach (var emblem in emblems)
         {
             var c = emblem.color;

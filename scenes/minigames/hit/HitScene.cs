@@ -47,6 +47,20 @@ public static class HitScene
         game.videoicinortalama = kit.Empty("merge spot", null, MergeSpot);
         game.objeyeri1 = BuildSlot(kit, "slot 1", Slot1);
         game.objeyeri2 = BuildSlot(kit, "slot 2", Slot2);
+        BuildRestart(scene, game);
+    }
+
+    /// <summary>The RESTART button under the board, shown once a slip has left no way to the golden pair.</summary>
+    private static void BuildRestart(Scene scene, hitcode game)
+    {
+        var ui = new UiKit(scene);
+        var canvas = ui.Canvas("canvas");
+        canvas.AddComponent<RectTransform>().Stretch();
+        var watch = canvas.AddComponent<StuckBoardRestart>();
+        watch.game = game;
+        var button = ui.Button("restart", canvas.transform, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(420f, 110f), Gold, "RESTART", 60f, Panel);
+        button.GetComponent<Button>()!.onClick.AddListener(watch.Restart);
+        watch.button = button;
     }
 
     private static void BuildCamera(SceneKit kit)
@@ -68,7 +82,7 @@ public static class HitScene
         var tray = kit.Empty("slot tray", null, new Vector3(0f, 4.6f, BoardDepth + 0.4f));
         kit.Picture(tray, SpriteShape.RoundedRect, new Vector2(8f, 3.7f), Panel);
         kit.Label("title", null, new Vector3(0f, 9.4f, BoardDepth), "Merge the harvest", 34, Color.white);
-        kit.Label("hint", null, new Vector3(0f, -9.6f, BoardDepth), "Tap two alike pieces. Leave the crossed ones.", 20, new Color(1f, 1f, 1f, 0.8f));
+        kit.Label("hint", null, new Vector3(0f, -9.6f, BoardDepth), "Tap two alike pieces; leave the crossed.", 22, new Color(1f, 1f, 1f, 0.8f));
     }
 
     private static GameObject BuildBoards(SceneKit kit)

@@ -21,7 +21,7 @@ public static class MoneyPiecesScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
-        kit.Box("zemin", null, new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.FromHex(0x8CC084));
+        kit.Box("zemin", null, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Color.FromHex(0x8CC084));
         kit.Box("tezgah", null, new Vector3(0f, 0.6f, 0f), new Vector3(8f, 1.2f, 2.5f), Wood);
         kit.Box("tente", null, new Vector3(0f, 4.2f, 0.6f), new Vector3(8.6f, 0.25f, 3.4f), Color.FromHex(0xD9534F));
         for (int side = -1; side <= 1; side += 2)
@@ -65,6 +65,6 @@ public static class MoneyPiecesScene
         var ui = new UiKit(scene);
         var canvas = ui.Canvas("ekran");
         canvas.AddComponent<RectTransform>().Stretch();
-        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(520f, 60f), "Coins fly to the counter", 34f, Color.white);
+        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(1000f, 70f), "Coins fly to the counter", 52f, Color.white);
     }
 }

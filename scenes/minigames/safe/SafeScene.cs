@@ -27,8 +27,8 @@ public static class SafeScene
         var logic = kit.Empty("kod", null);
         var safe = logic.AddComponent<kodobjesi>();
 
-        kit.Box("zemin", null, new Vector3(0f, -5.5f, 4f), new Vector3(30f, 1f, 20f), Color.FromHex(0x7A5C44));
-        kit.Box("duvar", null, new Vector3(0f, 4f, 12f), new Vector3(30f, 20f, 1f), Color.FromHex(0xB9A58A));
+        kit.Box("zemin", null, new Vector3(0f, -5.5f, 4f), new Vector3(120f, 1f, 40f), Color.FromHex(0x7A5C44));
+        kit.Box("duvar", null, new Vector3(0f, 4f, 12f), new Vector3(120f, 40f, 1f), Color.FromHex(0xB9A58A));
         BuildBody(kit);
 
         // The door turns about its left edge, so its animation only has to turn the hinge.
@@ -56,8 +56,8 @@ public static class SafeScene
         var ui = new UiKit(scene);
         var canvas = ui.Canvas("ekran");
         canvas.AddComponent<RectTransform>().Stretch();
-        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(520f, 60f), "Hold a dial to turn it", 34f, Color.white);
-        ui.Text("ipucu", canvas.transform, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(520f, 50f), "green = upright, M opens the safe", 26f,
+        ui.Text("baslik", canvas.transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(1000f, 70f), "Hold a dial to turn it", 52f, Color.white);
+        ui.Text("ipucu", canvas.transform, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(1000f, 60f), "green = upright, M opens the safe", 44f,
             Color.FromHex(0xC8D0DA));
         safe.touch = ui.Image("touch", canvas.transform, UiKit.TopLeft, Vector2.Zero, new Vector2(36f, 36f), new Color(1f, 1f, 1f, 0.55f),
             SpriteShape.Circle);

@@ -61,9 +61,9 @@ public static class WaterSortScene
 
     private static void BuildStream(SceneKit kit, Transform holder, Color drink)
     {
-        // Sideways along the glass's x, which points down and to the right once the glass leans over.
+        // At the lip on the glass's +x side, the side that leans over the target.
         var go = kit.Empty("stream", holder, new Vector3(GlassWidth * 0.45f, GlassHeight - 0.1f, 0f));
-        go.transform.localEulerAngles = new Vector3(0f, 90f, 0f);
+        go.AddComponent<StreamFallsStraight>();
         var stream = go.AddComponent<ParticleSystem>();
         stream.playOnAwake = false;
         stream.loop = true;
@@ -73,7 +73,7 @@ public static class WaterSortScene
         stream.radius = 0.08f;
         stream.angle = 4f;
         stream.startLifetime = 0.9f;
-        stream.startSpeed = new MinMax(2.5f, 4f);
+        stream.startSpeed = new MinMax(1f, 2f);
         stream.startSize = new MinMax(0.22f, 0.32f);
         stream.startColor = drink;
         stream.gravityModifier = 1.5f;
@@ -83,13 +83,14 @@ public static class WaterSortScene
 
     private static void BuildRoom(SceneKit kit)
     {
-        kit.Box("counter", null, new Vector3(0f, -3.3f, 0.5f), new Vector3(13f, 0.6f, 4f), Color.FromHex(0xB07A4F));
-        kit.Box("counter front", null, new Vector3(0f, -8f, -1.4f), new Vector3(13f, 9f, 0.3f), Color.FromHex(0x8A5A36));
-        kit.Box("wall", null, new Vector3(0f, 3f, 4f), new Vector3(30f, 20f, 0.5f), Color.FromHex(0xE9DCC0));
-        kit.Box("wall panel", null, new Vector3(0f, -1.2f, 3.7f), new Vector3(30f, 4.5f, 0.2f), Color.FromHex(0xC9B28F));
-        kit.Box("wall rail", null, new Vector3(0f, 1.05f, 3.55f), new Vector3(30f, 0.2f, 0.3f), Color.FromHex(0x8A5A36));
+        // The bar and its wall run on past the sides of any window, wide ones too.
+        kit.Box("counter", null, new Vector3(0f, -3.3f, 0.5f), new Vector3(90f, 0.6f, 4f), Color.FromHex(0xB07A4F));
+        kit.Box("counter front", null, new Vector3(0f, -8f, -1.4f), new Vector3(90f, 9f, 0.3f), Color.FromHex(0x8A5A36));
+        kit.Box("wall", null, new Vector3(0f, 3f, 4f), new Vector3(120f, 40f, 0.5f), Color.FromHex(0xE9DCC0));
+        kit.Box("wall panel", null, new Vector3(0f, -1.2f, 3.7f), new Vector3(120f, 4.5f, 0.2f), Color.FromHex(0xC9B28F));
+        kit.Box("wall rail", null, new Vector3(0f, 1.05f, 3.55f), new Vector3(120f, 0.2f, 0.3f), Color.FromHex(0x8A5A36));
         kit.Label("title", null, new Vector3(0f, 8.2f, 0f), "Pour the drinks", 34, Color.FromHex(0x5A3A10));
-        kit.Label("hint", null, new Vector3(0f, -5.6f, -1.6f), "Tap a glass, then the glass to pour it into.", 20, Color.white);
+        kit.Label("hint", null, new Vector3(0f, -5.6f, -1.6f), "Tap a glass, then one to pour it into.", 22, Color.white);
     }
 
     private static void BuildCamera(SceneKit kit)
