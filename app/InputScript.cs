@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text;
+using Haymarket.Platform;
 
 namespace Haymarket.App;
 
@@ -12,7 +14,23 @@ public sealed class InputScript
     {
         this.events = events;
         FrameTimed = events.Any(e => e.Kind == InputEventKind.Frame);
+        Seed = events.FirstOrDefault(e => e.Kind == InputEventKind.Seed) is { Kind: InputEventKind.Seed } seed ? (int)seed.Number : null;
     }
+
+    /// <summary>Scripts written before recordings said their view were made in the portrait view.</summary>
+    public static Vector2 UnstatedView { get; } = new(540, 960);
+
+    /// <summary>The seed the recorded session played with; null for a script that does not say.</summary>
+    public int? Seed { get; }
+
+    /// <summary>The view the script's positions are in at the point it has reached.</summary>
+    public Vector2 RecordedView { get; private set; } = UnstatedView;
+
+    /// <summary>
+    /// The game's view takes the recorded size as the script reaches each view line (a headless
+    /// replay, which has no window of its own), so the replay lays out exactly as the session did.
+    /// </summary>
+    public bool FollowsRecordedView { get; set; }
 
     /// <summary>Recorded with its frames: a replay runs those frames, whatever the window's own.</summary>
     public bool FrameTimed { get; }
@@ -22,9 +40,14 @@ public sealed class InputScript
     /// <summary>No line a recording writes comes near this; a longer one is not a script.</summary>
     public const int LineLimit = 64 * 1024;
 
+    /// <summary>An hour's window session writes a few megabytes; a file far beyond that is not a script.</summary>
+    public const long SizeLimit = 256L * 1024 * 1024;
+
     /// <summary>Reads a script file; a bad line throws <see cref="BadInputException"/> naming the file and line.</summary>
     public static InputScript Load(string path)
     {
+        if (InputFiles.WhyNotReadable(path, SizeLimit) is { } problem)
+            throw new BadInputException($"cannot read the script \"{path}\": {problem}");
         try
         {
             using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
@@ -77,23 +100,47 @@ public sealed class InputScript
         return c != -1 || line.Length > 0;
     }
 
-    /// <summary>Applies every event due at this fixed-step count (and any late ones).</summary>
-    public void ApplyDue(long fixedStepCount, IInputSink sink)
+    /// <summary>
+    /// Applies every event due at this fixed-step count (and any late ones). With <paramref name="view"/>,
+    /// positions are moved from the recorded view onto that input's view.
+    /// </summary>
+    public void ApplyDue(long fixedStepCount, IInputSink sink, InputState? view = null)
     {
         while (next < events.Count && events[next].Step <= fixedStepCount)
-            events[next++].ApplyTo(sink);
+            Apply(events[next++], sink, view);
     }
 
-    /// <summary>Applies the input of the next recorded frame and returns its length; null once the recorded frames are over.</summary>
-    public double? NextFrame(IInputSink sink)
+    /// <summary>
+    /// Applies the input of the next recorded frame and returns its length, with what the player did
+    /// in the pause menu in it; null once the recorded frames are over.
+    /// </summary>
+    public (double Seconds, MenuInput Menu)? NextFrame(IInputSink sink, InputState? view = null)
     {
+        MenuInput menu = default;
         while (next < events.Count)
         {
             var e = events[next++];
             if (e.Kind == InputEventKind.Frame)
-                return e.Seconds;
-            e.ApplyTo(sink);
+                return (e.Seconds, menu);
+            if (e.Kind == InputEventKind.Menu)
+                menu = e.Menu;
+            else
+                Apply(e, sink, view);
         }
         return null;
+    }
+
+    private void Apply(InputEvent e, IInputSink sink, InputState? view)
+    {
+        if (e.Kind == InputEventKind.View)
+        {
+            RecordedView = e.Value;
+            if (FollowsRecordedView)
+                view?.SetViewSize((int)e.Value.X, (int)e.Value.Y);
+            return;
+        }
+        if (view is not null && e.Kind is InputEventKind.Press or InputEventKind.Move)
+            e = e with { Value = ViewMapping.Map(e.Value, RecordedView, view.ViewSize) };
+        e.ApplyTo(sink);
     }
 }

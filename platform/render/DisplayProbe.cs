@@ -34,7 +34,14 @@ public static partial class DisplayProbe
                 return false;
             }
 
+            // A display without GLX opens, and then the GL context crashes the process inside InitWindow.
+            bool hasGl = HasGlx(handle);
             _ = XCloseDisplay(handle);
+            if (!hasGl)
+            {
+                reason = $"no OpenGL on display '{display}' (the X server has no GLX); {NoDisplayAdvice}";
+                return false;
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -45,6 +52,22 @@ public static partial class DisplayProbe
         reason = "";
         return true;
     }
+
+    private static bool HasGlx(IntPtr display)
+    {
+        try
+        {
+            return GlxQueryExtension(display, out _, out _) != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No GL library to ask: the window's own start says what is missing.
+            return true;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
+    private static partial int GlxQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr displayName);

@@ -62,6 +62,9 @@ internal static class StoreFileCheck
             return "prefs table of another shape";
         if (Columns(connection, "settings") is not (null or "key,value"))
             return "settings table of another shape";
+        // A trigger or a view can turn our writes into something else without a word.
+        if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type IN ('trigger', 'view')")! > 0)
+            return "triggers or views the game does not make";
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         return check == "ok" ? null : "damaged";
     }

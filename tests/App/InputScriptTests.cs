@@ -50,7 +50,7 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("{\"stpe\":1,\"step\":1,\"kind\":\"release\"}", "unexpected field \"stpe\"")]
     [InlineData("{\"step\":1,\"kind\":\"frame\"}", "\"seconds\" must be a number above 0")]
     [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":0}", "\"seconds\" must be a number above 0")]
-    [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":3600}", "\"seconds\" must be a number above 0")]
+    [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":-0.5}", "\"seconds\" must be a number above 0")]
     [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":0.02,\"x\":1}", "unexpected field \"x\"")]
     public void A_malformed_line_stops_the_run_naming_the_file_and_line(string badLine, string reason)
     {
@@ -153,7 +153,7 @@ public sealed class InputScriptTests : IDisposable
         Assert.Equal(ExitCodes.Ok, RunOutput.Runner(replay).ExitCode);
 
         var lines = InputScript.Load(recording).Events;
-        Assert.Equal(8, lines.Count(e => e.Kind != InputEventKind.Frame));
+        Assert.Equal(8, lines.Count(e => e.Kind is not (InputEventKind.Frame or InputEventKind.View or InputEventKind.Seed)));
         // One line more for each of the twenty frames that ran a step.
         Assert.Equal(20, lines.Count(e => e.Kind == InputEventKind.Frame));
         Assert.Contains("3 down <10, 20>", windowSeen);

@@ -76,6 +76,9 @@ internal sealed partial class AppProcess : IDisposable
 
     public int Id => process.Id;
 
+    /// <summary>Set once the process has ended.</summary>
+    public WaitHandle Ended => exitedEvent;
+
     /// <summary>Blocks until the app has written a line on standard error, or has ended; false if it ended first.</summary>
     public bool WaitForFirstErrorLine()
     {
