@@ -125,6 +125,7 @@ public sealed class GameWindow : IDisposable
         {
             Environment.CurrentDirectory = previous;
             scratch.Delete(recursive: true);
+            RaylibLog.DeadFolder = scratch.FullName;
         }
     }
 

@@ -40,7 +40,7 @@ internal sealed partial class AppProcess : IDisposable
     private readonly ManualResetEventSlim firstErrorLineSeen = new();
     private readonly ManualResetEvent exitedEvent = new(false);
 
-    private AppProcess(IEnumerable<string> args, string? workingFolder)
+    private AppProcess(IEnumerable<string> args, string? workingFolder, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -50,6 +50,7 @@ internal sealed partial class AppProcess : IDisposable
             WorkingDirectory = workingFolder ?? Environment.CurrentDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "haymarket.dll"));
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         foreach (var arg in args) start.ArgumentList.Add(arg);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
@@ -66,6 +67,13 @@ internal sealed partial class AppProcess : IDisposable
     }
 
     public static AppProcess Start(params string[] args) => new(args, null);
+
+    /// <summary>Runs to the end with these environment variables set, and returns what it printed.</summary>
+    public static RunOutput RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var app = new AppProcess(args, null, environment);
+        return app.WaitForEnd();
+    }
 
     /// <summary>Runs to the end and returns what it printed.</summary>
     public static RunOutput Run(params string[] args)
