@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Haymarket.App;
 using Haymarket.Tests.App;
 using Haymarket.Tests.Saves;
@@ -15,7 +14,7 @@ public sealed class NoGlDisplayTests : IDisposable
     [Fact]
     public void A_display_without_glx_is_one_line_and_exit_2_not_a_crash()
     {
-        using var server = new ServerWithoutGlx();
+        using var server = new XServer("-extension", "GLX", "-screen", "0", "640x480x24");
         SaveFiles.Write(temp.File("save.db"), SaveFiles.Stocked);
         var before = SaveFiles.Read(temp.File("save.db"));
 
@@ -24,43 +23,5 @@ public sealed class NoGlDisplayTests : IDisposable
         Assert.Equal(ExitCodes.BadInput, run.ExitCode);
         Assert.Contains("no OpenGL", Assert.Single(run.ErrorLines));
         Assert.Equal(before, SaveFiles.Read(temp.File("save.db")));
-    }
-
-    // Xvfb picks a free display itself and writes its number once it takes connections.
-    private sealed class ServerWithoutGlx : IDisposable
-    {
-        private readonly Process process;
-
-        public ServerWithoutGlx()
-        {
-            try
-            {
-                process = Process.Start(new ProcessStartInfo("Xvfb", ["-extension", "GLX", "-displayfd", "1", "-screen", "0", "640x480x24"])
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                })!;
-            }
-            catch (System.ComponentModel.Win32Exception e)
-            {
-                Assert.Skip($"needs Xvfb: {e.Message}");
-                throw;
-            }
-            var number = process.StandardOutput.ReadLine();
-            if (string.IsNullOrWhiteSpace(number))
-            {
-                Dispose();
-                Assert.Skip("Xvfb did not start");
-            }
-            Display = ":" + number!.Trim();
-        }
-
-        public string Display { get; } = "";
-
-        public void Dispose()
-        {
-            if (!process.HasExited) process.Kill();
-            process.Dispose();
-        }
     }
 }

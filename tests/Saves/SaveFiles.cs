@@ -71,8 +71,21 @@ internal sealed partial class AppProcess : IDisposable
     /// <summary>Runs to the end with these environment variables set, and returns what it printed.</summary>
     public static RunOutput RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        using var app = new AppProcess(args, null, environment);
+        using var app = StartIn(null, environment, args);
         return app.WaitForEnd();
+    }
+
+    /// <summary>Starts in that working folder (null: the test's own) with these environment variables set.</summary>
+    public static AppProcess StartIn(string? workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        new(args, workingFolder, environment);
+
+    /// <summary>What the app has written on standard error so far.</summary>
+    public string ErrorsSoFar
+    {
+        get
+        {
+            lock (stderr) return stderr.ToString();
+        }
     }
 
     /// <summary>Runs to the end and returns what it printed.</summary>
