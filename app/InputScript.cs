@@ -62,25 +62,34 @@ public sealed class InputScript
     private static InputScript Read(TextReader reader, string path)
     {
         var events = new List<InputEvent>();
+        var lineNumbers = new List<int>();
         var line = new StringBuilder();
         for (var number = 1; ReadLine(reader, line, path, number); number++)
         {
             if (line.ToString().Trim().Length == 0)
                 continue;
-            InputEvent e;
             try
             {
-                e = InputScriptFormat.Parse(line.ToString());
+                events.Add(InputScriptFormat.Parse(line.ToString()));
+                lineNumbers.Add(number);
             }
             catch (FormatException problem)
             {
                 throw new BadInputException($"{path} line {number}: {problem.Message}");
             }
-            if (events.Count > 0 && e.Step < events[^1].Step)
-                throw new BadInputException($"{path} line {number}: step {e.Step} comes after step {events[^1].Step}; steps must not go back");
-            events.Add(e);
         }
-        return new InputScript(events);
+        var script = new InputScript(events);
+        // A recording replays frame by frame, and its step count starts again when the player
+        // switches builds; a script timed by steps alone must keep them in order.
+        if (!script.FrameTimed)
+        {
+            for (var i = 1; i < events.Count; i++)
+            {
+                if (events[i].Step < events[i - 1].Step)
+                    throw new BadInputException($"{path} line {lineNumbers[i]}: step {events[i].Step} comes after step {events[i - 1].Step}; steps must not go back");
+            }
+        }
+        return script;
     }
 
     // One line into the buffer, without its line end; false at the end of the file. A line past

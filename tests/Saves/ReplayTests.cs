@@ -3,6 +3,7 @@ using Haymarket.App;
 using Haymarket.Game;
 using Haymarket.Platform;
 using Haymarket.Render;
+using Haymarket.Scenes;
 using Haymarket.Tests.App;
 
 namespace Haymarket.Tests.Saves;
@@ -139,6 +140,36 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(SaveFiles.Read(temp.File("recorded.db")), SaveFiles.Read(temp.File("headless.db")));
         Assert.Equal(SaveFiles.Read(temp.File("recorded.db")), SaveFiles.Read(temp.File("window.db")));
         Assert.Equal(Settings(temp.File("recorded.db")), Settings(temp.File("headless.db")));
+    }
+
+    [Fact]
+    public void A_session_that_switches_builds_in_the_pause_menu_replays_into_the_same_build()
+    {
+        var level = BuildProfiles.All.ToList().FindIndex(p => p.Name == "level");
+        // Esc, Games, then the level; in it, a tap in the middle of the window sets the crowd off.
+        var switching = new Session("a switch to the level", Uneven,
+            Extra: (frame, input) =>
+            {
+                if (frame == 60) input.KeyDown(Key.Escape);
+                if (frame == 120) input.Press(new(640, 500));
+                if (frame == 124) input.Release();
+            },
+            Menu: (frame, menu) => frame switch
+            {
+                64 => new MenuInput(ClickedItem: 4),
+                66 => new MenuInput(ClickedItem: level),
+                _ => default,
+            });
+        var recording = temp.File("switch.jsonl");
+        var recorded = Record(switching, recording);
+
+        var headless = Report(RunOutput.Program(["--build", "market", "--store", StartSave("headless.db"), "--script", recording,
+            "--headless", "--steps", $"{Steps}", "--report", "-"]));
+
+        Assert.Equal("level", recorded.GetProperty("build").GetString());
+        string[] keys = ["build", "physicsSteps", "gameSeconds", "liveObjects", "exceptions", "levelResult"];
+        Assert.Equal(keys.Select(k => $"{recorded.GetProperty(k)}"), keys.Select(k => $"{headless.GetProperty(k)}"));
+        Assert.Equal(SaveFiles.Read(temp.File("recorded.db")), SaveFiles.Read(temp.File("headless.db")));
     }
 
     [Fact]
