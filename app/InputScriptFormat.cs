@@ -140,17 +140,7 @@ public static class InputScriptFormat
         throw new FormatException($"\"key\" must name a key ({string.Join(", ", Enum.GetNames<Key>()[1..])})");
     }
 
-    private static bool? HeldOf(JsonElement root)
-    {
-        if (!root.TryGetProperty("held", out var value))
-            return null;
-        return value.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw new FormatException("\"held\" must be true or false"),
-        };
-    }
+    private static bool? HeldOf(JsonElement root) => root.TryGetProperty("held", out _) ? Flag(root, "held") : null;
 
     // A misspelt field would otherwise be dropped without a word.
     private static void RejectOtherProperties(JsonElement root, InputEventKind kind)
