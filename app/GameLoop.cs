@@ -133,10 +133,10 @@ public sealed class GameLoop
     private double Play(double seconds)
     {
         view?.FeedInput(windowInput);
-        if (script is { FrameTimed: true } && script.NextFrame(engineInput, engine.Input) is { } recorded)
+        if (script is { FrameTimed: true } && script.NextFrame(engineInput, engine) is { } recorded)
             seconds = recorded.Seconds;
         else
-            script?.ApplyDue(engine.Time.FixedStepCount, engineInput, engine.Input);
+            script?.ApplyDue(engine.Time.FixedStepCount, engineInput, engine);
         bot?.BeforeFrame(engine);
         recorder?.EndFrame(seconds);
         var stepsBefore = engine.Time.FixedStepCount;
@@ -154,7 +154,7 @@ public sealed class GameLoop
     private double PlayMenu(double seconds)
     {
         MenuInput input;
-        if (script is { FrameTimed: true } && script.NextFrame(engineInput, engine.Input) is { } recorded)
+        if (script is { FrameTimed: true } && script.NextFrame(engineInput, engine) is { } recorded)
             (seconds, input) = recorded;
         else if (view is not null)
             input = view.ReadMenuInput(Menu);

@@ -9,6 +9,7 @@ public sealed class InputScript
 {
     private readonly IReadOnlyList<InputEvent> events;
     private int next;
+    private readonly ViewMapping mapping = new();
 
     public InputScript(IReadOnlyList<InputEvent> events)
     {
@@ -110,20 +111,20 @@ public sealed class InputScript
     }
 
     /// <summary>
-    /// Applies every event due at this fixed-step count (and any late ones). With <paramref name="view"/>,
-    /// positions are moved from the recorded view onto that input's view.
+    /// Applies every event due at this fixed-step count (and any late ones). With <paramref name="engine"/>,
+    /// positions are moved from the recorded view onto that engine's view.
     /// </summary>
-    public void ApplyDue(long fixedStepCount, IInputSink sink, InputState? view = null)
+    public void ApplyDue(long fixedStepCount, IInputSink sink, Engine? engine = null)
     {
         while (next < events.Count && events[next].Step <= fixedStepCount)
-            Apply(events[next++], sink, view);
+            Apply(events[next++], sink, engine);
     }
 
     /// <summary>
     /// Applies the input of the next recorded frame and returns its length, with what the player did
     /// in the pause menu in it; null once the recorded frames are over.
     /// </summary>
-    public (double Seconds, MenuInput Menu)? NextFrame(IInputSink sink, InputState? view = null)
+    public (double Seconds, MenuInput Menu)? NextFrame(IInputSink sink, Engine? engine = null)
     {
         MenuInput menu = default;
         while (next < events.Count)
@@ -134,22 +135,24 @@ public sealed class InputScript
             if (e.Kind == InputEventKind.Menu)
                 menu = e.Menu;
             else
-                Apply(e, sink, view);
+                Apply(e, sink, engine);
         }
         return null;
     }
 
-    private void Apply(InputEvent e, IInputSink sink, InputState? view)
+    private void Apply(InputEvent e, IInputSink sink, Engine? engine)
     {
         if (e.Kind == InputEventKind.View)
         {
             RecordedView = e.Value;
             if (FollowsRecordedView)
-                view?.SetViewSize((int)e.Value.X, (int)e.Value.Y);
+                engine?.Input.SetViewSize((int)e.Value.X, (int)e.Value.Y);
             return;
         }
-        if (view is not null && e.Kind is InputEventKind.Press or InputEventKind.Move)
-            e = e with { Value = ViewMapping.Map(e.Value, RecordedView, view.ViewSize) };
+        if (engine is not null && e.Kind == InputEventKind.Press)
+            e = e with { Value = mapping.Press(e.Value, RecordedView, engine) };
+        else if (engine is not null && e.Kind == InputEventKind.Move)
+            e = e with { Value = mapping.Move(e.Value, RecordedView, engine) };
         e.ApplyTo(sink);
     }
 }

@@ -140,7 +140,7 @@ public sealed class ScriptSizeTests
         long end = events.Events[^1].Step + script.StepsAfter;
         while (engine.Time.FixedStepCount < end)
         {
-            events.ApplyDue(engine.Time.FixedStepCount, input, engine.Input);
+            events.ApplyDue(engine.Time.FixedStepCount, input, engine);
             engine.RunFrame();
         }
         Assert.True(engine.ExceptionCount == 0, string.Join("\n", engine.Faults));
