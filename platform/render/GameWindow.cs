@@ -21,15 +21,19 @@ public sealed class GameWindow : IDisposable
             throw new InvalidOperationException("raylib supports one window per process and one is already open");
         }
 
-        if (!DisplayProbe.TryOpen(out string reason))
+        using (DisplayProbe.Hold(out string reason))
         {
-            throw new InvalidOperationException(reason);
+            if (reason.Length > 0)
+            {
+                throw new InvalidOperationException(reason);
+            }
+
+            NativeMemoryTuning.Apply();
+            RaylibLog.Install();
+            Raylib.SetConfigFlags(FlagsFor(options));
+            InitWindowAwayFromWorkingFolder(options);
         }
 
-        NativeMemoryTuning.Apply();
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(FlagsFor(options));
-        InitWindowAwayFromWorkingFolder(options);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be created");
