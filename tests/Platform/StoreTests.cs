@@ -272,6 +272,8 @@ public sealed class StoreTests : IDisposable
         "prefs allowing empty values",
         "prefs with a trigger that eats writes",
         "a view over prefs",
+        "a unique index on the values",
+        "a check on the values",
     ];
 
     [Theory]
@@ -342,6 +344,15 @@ public sealed class StoreTests : IDisposable
                 break;
             case "a view over prefs":
                 Run(StorePath, OurSchema + "CREATE VIEW coins AS SELECT value FROM prefs WHERE key = 'coins';");
+                break;
+            case "a unique index on the values":
+                Run(StorePath, OurSchema + "CREATE UNIQUE INDEX one_each ON prefs(value);");
+                break;
+            case "a check on the values":
+                Run(StorePath, """
+                    CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL CHECK (value < 100));
+                    PRAGMA user_version = 1;
+                    """);
                 break;
             case "user_version 2":
                 Run(StorePath, """
