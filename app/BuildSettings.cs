@@ -20,6 +20,8 @@ public static class BuildSettings
     /// <summary>Reads the file into <see cref="AdUnits"/>; returns a line saying what was wrong, or null.</summary>
     public static string? Apply(string path)
     {
+        if (InputFiles.WhyNotReadable(path, SizeLimit) is { } problem)
+            return Unreadable(path, problem);
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
@@ -32,13 +34,19 @@ public static class BuildSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
         {
-            return $"build settings \"{path}\" unreadable ({e.Message}); adverts have no unit identifiers";
+            return Unreadable(path, e.Message);
         }
     }
 
     /// <summary>Interstitials are asked for with "interstitials": true; anything else, or nothing, is off.</summary>
     public static bool InterstitialsOn(JsonElement adverts) =>
         adverts.TryGetProperty("interstitials", out var on) && on.ValueKind == JsonValueKind.True;
+
+    /// <summary>A few unit identifiers; anything much larger is not this file.</summary>
+    public const long SizeLimit = 64 * 1024;
+
+    private static string Unreadable(string path, string why) =>
+        $"build settings \"{path}\" unreadable ({why}); adverts have no unit identifiers";
 
     private static string Text(JsonElement parent, string name) => parent.GetProperty(name).GetString() ?? "";
 }

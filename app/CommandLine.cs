@@ -113,20 +113,21 @@ public static class CommandLine
         private readonly Option<string> record = Text("--record", "FILE", "record the window's input to a JSON-lines file");
         private readonly Option<double?> seconds = Number<double>("--seconds", "S", "end after S seconds of frame time (a frozen game still ends)", NumberStyles.Float, "a number of seconds (0 or more, e.g. 1.5)", s => double.IsFinite(s) && s >= 0);
         private readonly Option<int?> steps = Number<int>("--steps", "N", "end after exactly N fixed steps", NumberStyles.Integer, "a whole number of steps (0 or more)", n => n >= 0);
-        private readonly Option<int?> seed = Number<int>("--seed", "N", "seed of the game's random source (default 1)", NumberStyles.Integer, "a whole number", _ => true);
+        private readonly Option<int?> seed = Number<int>("--seed", "N", "seed of the game's random source (default 1 headless and in replays; a window game without it seeds from the clock)", NumberStyles.Integer, "a whole number", _ => true);
         private readonly Option<string> screenshot = Text("--screenshot", "PATH", "write a PNG of the frame after --frames frames, then end");
         private readonly Option<int?> frames = Number<int>("--frames", "N", $"frames before the screenshot (default {RunOptions.DefaultFrames})", NumberStyles.Integer, "a number of frames (1 or more)", n => n >= 1);
         private readonly Option<string> report = Text("--report", "PATH|-", "write a JSON summary at the end (- for standard output)");
         private readonly Option<string> plot = Text("--plot", "FILE.png", "draw the run's progress over game time into a PNG at the end");
         private readonly Option<WindowSize?> window = WindowOption();
         private readonly Option<bool> fullscreen = Flag("--fullscreen", "start in fullscreen");
+        private readonly Option<bool> verbose = Flag("--verbose", "also print the game's own log lines on standard error");
 
         public Grammar()
         {
             Option[] options =
             [
                 build, scene, store, reset, headless, autoplay, script, record, seconds, steps, seed,
-                screenshot, frames, report, plot, window, fullscreen, ListBuilds, Help, Version,
+                screenshot, frames, report, plot, window, fullscreen, verbose, ListBuilds, Help, Version,
             ];
             foreach (var option in options)
                 Command.Options.Add(option);
@@ -150,13 +151,14 @@ public static class CommandLine
                 RecordPath = PathValue(parsed, record),
                 Seconds = parsed.GetValue(seconds),
                 Steps = parsed.GetValue(steps),
-                Seed = parsed.GetValue(seed) ?? 1,
+                Seed = parsed.GetValue(seed),
                 ScreenshotPath = PathValue(parsed, screenshot),
                 Frames = parsed.GetValue(frames) ?? RunOptions.DefaultFrames,
                 ReportPath = PathValue(parsed, report),
                 PlotPath = PathValue(parsed, plot),
                 Window = parsed.GetValue(window),
                 Fullscreen = parsed.GetValue(fullscreen),
+                Verbose = parsed.GetValue(verbose),
             };
             Check(options, parsed.GetResult(frames) is { Implicit: false });
             return options;

@@ -54,7 +54,7 @@ public sealed class GameLoop
         this.stop = stop;
         this.log = log;
         engineInput = new EngineInputSink(engine.Input);
-        recorder = record is null ? null : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
+        recorder = record is null ? null : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount, () => engine.Input.ViewSize);
         var played = recorder ?? engineInput;
         // The player's own key or click ends the attract mode: the bot lets go and is gone.
         windowInput = bot is null ? played : new HandBackInputSink(played, HandBack);
@@ -106,10 +106,7 @@ public sealed class GameLoop
             ended = true;
             return;
         }
-        if (Menu.IsOpen)
-            ApplyMenu(view!.ReadMenuInput(Menu));
-        else
-            seconds = Play(seconds);
+        seconds = Menu.IsOpen ? PlayMenu(seconds) : Play(seconds);
         elapsedSeconds += seconds;
         MaxLiveObjects = Math.Max(MaxLiveObjects, engine.ActiveScene.ObjectCount);
         progress?.Watch(engine);
@@ -136,18 +133,40 @@ public sealed class GameLoop
     private double Play(double seconds)
     {
         view?.FeedInput(windowInput);
-        if (script is { FrameTimed: true } && script.NextFrame(engineInput) is { } recorded)
-            seconds = recorded;
+        if (script is { FrameTimed: true } && script.NextFrame(engineInput, engine) is { } recorded)
+            seconds = recorded.Seconds;
         else
-            script?.ApplyDue(engine.Time.FixedStepCount, engineInput);
+            script?.ApplyDue(engine.Time.FixedStepCount, engineInput, engine);
         bot?.BeforeFrame(engine);
         recorder?.EndFrame(seconds);
         var stepsBefore = engine.Time.FixedStepCount;
         AdvanceEngine(seconds);
         if (view is null)
             WatchForFrozenTime(seconds, stepsBefore);
+        // A replay of a window session meets the same Esc and F11 the player pressed, headless too.
+        if (view is not null || script is { FrameTimed: true })
+            ReadShellKeys();
+        return seconds;
+    }
+
+    // A frame with the pause menu open: the game stands still; the player's choice there is recorded
+    // and replayed like any other input.
+    private double PlayMenu(double seconds)
+    {
+        MenuInput input;
+        if (script is { FrameTimed: true } && script.NextFrame(engineInput, engine) is { } recorded)
+            (seconds, input) = recorded;
+        else if (view is not null)
+            input = view.ReadMenuInput(Menu);
         else
-            ReadShellKeys(view);
+        {
+            // A replay whose session ended with the menu open has nothing left to do.
+            ended = true;
+            return seconds;
+        }
+        recorder?.Menu(input);
+        recorder?.EndFrame(seconds);
+        ApplyMenu(input);
         return seconds;
     }
 
@@ -195,18 +214,19 @@ public sealed class GameLoop
         log($"{CommandLine.ProgramName}: the player took over from autoplay");
     }
 
-    private void ReadShellKeys(IGameView window)
+    private void ReadShellKeys()
     {
         var input = engine.Input;
         if (input.GetKeyDown(Key.Escape))
             Menu.Open();
         if (input.GetKeyDown(Key.F11))
         {
-            window.ToggleFullscreen();
+            var options = PlayerOptions.For(engine);
+            view?.ToggleFullscreen();
             // Kept as the player's choice, so the next start and the settings panel agree with it.
-            PlayerOptions.For(engine).Set(PlayerOption.Fullscreen, window.IsFullscreen);
+            options.Set(PlayerOption.Fullscreen, view?.IsFullscreen ?? !options.IsOn(PlayerOption.Fullscreen));
         }
-        if (input.GetKeyDown(Key.F12))
+        if (input.GetKeyDown(Key.F12) && view is not null)
             userScreenshot = PicturesFolder.NewScreenshotPath(DateTime.Now);
     }
 

@@ -22,6 +22,7 @@ public sealed class GameRunner
     private readonly TextWriter stderr;
     private readonly Func<IGameView> viewFactory;
     private readonly CancellationToken stop;
+    private int seed = 1;
 
     public GameRunner(RunOptions options, TextWriter stdout, TextWriter stderr, Func<IGameView> viewFactory, CancellationToken stop)
     {
@@ -58,14 +59,20 @@ public sealed class GameRunner
         {
             // Everything that can refuse the run is checked before the store is touched.
             var storePath = options.StorePath ?? StorePaths.DefaultFile();
-            OutputPaths.CheckAgainstStore(options, storePath);
-            OutputPaths.CheckScreenshot(options.ScreenshotPath);
+            OutputPaths.Check(options, storePath);
             var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
-            var target = options.ReportPath is { } reportPath ? ReportTarget.Check(reportPath, stdout) : null;
+            if (script is not null)
+                script.FollowsRecordedView = options.Headless && options.Window is null;
+            seed = SeedFor(script);
+            var target = options.ReportPath is { } reportPath ? ReportTarget.For(reportPath, stdout) : null;
+            // Read before the store is locked: a file that is slow to read must not hold the save.
+            if (BuildSettings.Apply(BuildSettings.DefaultPath) is { } problem)
+                Log($"{CommandLine.ProgramName}: {problem}");
             store = OpenStore(storePath, out var notice);
             if (!options.Headless)
                 view = OpenView(store, notice);
             record = OpenRecording();
+            record?.WriteLine(InputScriptFormat.Format(new InputEvent(0, InputEventKind.Seed, Number: seed)));
             if (options.Reset)
                 store.ClearAll();
             var (exitCode, summary) = Play(store, view, script, record);
@@ -81,8 +88,6 @@ public sealed class GameRunner
 
     private (int ExitCode, RunReport? Report) Play(ISettingsStore store, IGameView? view, InputScript? script, TextWriter? record)
     {
-        if (BuildSettings.Apply(BuildSettings.DefaultPath) is { } problem)
-            Log($"{CommandLine.ProgramName}: {problem}");
         var engine = CreateEngine(store, view, script, options.Profile);
         // The run is single-threaded: this thread's count leaves out whatever else the process does.
         var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -141,7 +146,7 @@ public sealed class GameRunner
         return new(new EngineOptions
         {
             Store = store,
-            Seed = options.Seed,
+            Seed = seed,
             Profile = profile,
             Ads = new InstantAdNetwork
             {
@@ -150,10 +155,25 @@ public sealed class GameRunner
                 FillsInterstitials = BuildSettings.Interstitials,
             },
             Haptics = new CountingHaptics(),
-            Log = Log,
+            // The game's own lines are for its developers; a player sees the notices, each in one line.
+            Log = options.Verbose ? Log : _ => { },
+            Notices = options.Verbose ? Log : line => Log(FirstLine(line)),
             ViewWidth = options.StartView.Width,
             ViewHeight = options.StartView.Height,
         });
+    }
+
+    /// <summary>
+    /// The seed the run plays with: the one asked for; else a replay's own; else a fixed one for
+    /// runs that must repeat (headless, screenshots); a game in the window draws a new course each launch.
+    /// </summary>
+    private int SeedFor(InputScript? script)
+    {
+        if ((options.Seed ?? script?.Seed) is { } chosen)
+            return chosen;
+        if (options.Headless || script is not null || options.ScreenshotPath is not null)
+            return 1;
+        return HashCode.Combine(DateTime.UtcNow.Ticks, Environment.ProcessId);
     }
 
     private IAutoplay? CreateBot(Engine engine)
@@ -168,7 +188,8 @@ public sealed class GameRunner
 
     private SqliteSettingsStore OpenStore(string path, out string? notice)
     {
-        var store = new SqliteSettingsStore(path);
+        // The default save's folder is made on the first start; a missing folder of a given path is a typing slip.
+        var store = new SqliteSettingsStore(path, createFolder: options.StorePath is null);
         notice = store.SetAsideMessage;
         if (notice is not null)
             Log($"{CommandLine.ProgramName}: {notice}");
@@ -206,4 +227,6 @@ public sealed class GameRunner
     private void Log(string line) => stderr.WriteLine(line);
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+
+    private static string FirstLine(string text) => text.ReplaceLineEndings("\n").Split('\n')[0];
 }

@@ -13,6 +13,15 @@ public enum InputEventKind
 
     /// <summary>A recorded frame ends here: the input before it went into it, and it lasted <see cref="InputEvent.Seconds"/>.</summary>
     Frame,
+
+    /// <summary>The view's size in pixels from here on (<see cref="InputEvent.Value"/>): the positions that follow are in it.</summary>
+    View,
+
+    /// <summary>The seed the recorded game played with (<see cref="InputEvent.Number"/>).</summary>
+    Seed,
+
+    /// <summary>What the player did in the pause menu in the frame that ends next (<see cref="InputEvent.Menu"/>).</summary>
+    Menu,
 }
 
 /// <summary>
@@ -20,7 +29,8 @@ public enum InputEventKind
 /// before the frame that runs the next step. <see cref="Held"/> is null for a one-frame key press.
 /// A frame line carries the frame's unscaled length in <see cref="Seconds"/>.
 /// </summary>
-public readonly record struct InputEvent(long Step, InputEventKind Kind, Vector2 Value = default, Key Key = Key.None, bool? Held = null, double Seconds = 0)
+public readonly record struct InputEvent(long Step, InputEventKind Kind, Vector2 Value = default, Key Key = Key.None, bool? Held = null, double Seconds = 0,
+    long Number = 0, MenuInput Menu = default)
 {
     public void ApplyTo(IInputSink sink)
     {

@@ -41,7 +41,7 @@ public static class ProgressPlot
         }
         try
         {
-            multiplot.SavePng(path, Width, Height);
+            OutputPaths.WriteWhole(path, temporary => multiplot.SavePng(temporary, Width, Height));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

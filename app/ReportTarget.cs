@@ -14,19 +14,9 @@ public sealed class ReportTarget
         this.stdout = stdout;
     }
 
-    /// <summary>Checks the path before the run, so a bad one fails at the start and not after it.</summary>
-    public static ReportTarget Check(string path, TextWriter stdout)
-    {
-        if (path == RunOptions.StandardOutput)
-            return new ReportTarget(null, stdout);
-        var full = Path.GetFullPath(path);
-        if (Directory.Exists(full))
-            throw new BadInputException($"cannot write the report \"{path}\": it is a folder");
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null && !Directory.Exists(folder))
-            throw new BadInputException($"cannot write the report \"{path}\": the folder \"{folder}\" does not exist");
-        return new ReportTarget(full, stdout);
-    }
+    /// <summary>The report's target; its path was checked with the other outputs before the run.</summary>
+    public static ReportTarget For(string path, TextWriter stdout) =>
+        new(path == RunOptions.StandardOutput ? null : Path.GetFullPath(path), stdout);
 
     public void Write(RunReport report)
     {
@@ -39,7 +29,7 @@ public sealed class ReportTarget
         }
         try
         {
-            File.WriteAllText(path, json, new UTF8Encoding(false));
+            OutputPaths.WriteWhole(path, temporary => File.WriteAllText(temporary, json, new UTF8Encoding(false)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

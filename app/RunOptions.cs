@@ -28,7 +28,8 @@ public sealed record RunOptions
     public string? RecordPath { get; init; }
     public double? Seconds { get; init; }
     public int? Steps { get; init; }
-    public int Seed { get; init; } = 1;
+    /// <summary><c>--seed</c>, when given; see <see cref="SeedSource"/> for the seed a run plays with.</summary>
+    public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = DefaultFrames;
     public string? ReportPath { get; init; }
@@ -43,6 +44,9 @@ public sealed record RunOptions
     /// <summary>The view the game lays out for before the window reports its own: headless runs keep the portrait view.</summary>
     public WindowSize StartView => Window ?? (Headless ? WindowSize.Portrait : WindowSize.Desktop);
     public bool Fullscreen { get; init; }
+
+    /// <summary>The game's own log lines reach standard error too, not only the notices meant for the player.</summary>
+    public bool Verbose { get; init; }
 
     public const int DefaultFrames = 60;
 

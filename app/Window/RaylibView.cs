@@ -28,11 +28,7 @@ public sealed class RaylibView : IGameView
 
     public bool TryOpen(ViewOptions options, out string error)
     {
-        if (!DisplayProbe.TryOpen(out var reason))
-        {
-            error = reason;
-            return false;
-        }
+        // The window checks the display itself, holding the check's connection while it opens.
         try
         {
             window = new GameWindow(new WindowOptions

@@ -9,6 +9,7 @@ namespace Haymarket.Platform;
 public sealed class Engine
 {
     private readonly Action<string> log;
+    private readonly Action<string> notice;
     private readonly HashSet<string> loggedFaults = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Target, double At)> delayedDestroys = new();
@@ -23,6 +24,7 @@ public sealed class Engine
 #pragma warning disable RS0030 // The engine's log falls back to stderr when its host gives it no sink.
         log = options.Log ?? (line => System.Console.Error.WriteLine(line));
 #pragma warning restore RS0030
+        notice = options.Notices ?? log;
         Store = options.Store;
         Random = new RandomSource(options.Seed);
         Time = new GameTime();
@@ -330,7 +332,7 @@ public sealed class Engine
         ExceptionCount++;
         string place = where is null ? phase : $"{where.GetType().Name}.{phase} on '{SafeName(where)}'";
         string key = $"{place}: {ex.GetType().Name}: {ex.Message}";
-        if (loggedFaults.Count < 256 && loggedFaults.Add(key)) log($"exception in {key}\n{ex.StackTrace}");
+        if (loggedFaults.Count < 256 && loggedFaults.Add(key)) notice($"exception in {key}\n{ex.StackTrace}");
     }
 
     /// <summary>
@@ -342,7 +344,7 @@ public sealed class Engine
     {
         StoreWriteFailures++;
         LastStoreWriteFailure = ex.Reason;
-        if (loggedFaults.Count < 256 && loggedFaults.Add(ex.Message)) log(ex.Message);
+        if (loggedFaults.Count < 256 && loggedFaults.Add(ex.Message)) notice(ex.Message);
     }
 
     private static string SafeName(Component c)

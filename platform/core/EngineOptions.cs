@@ -12,8 +12,14 @@ public sealed class EngineOptions
     public IAdNetwork? Ads { get; init; }
     public IHaptics? Haptics { get; init; }
 
-    /// <summary>Where the engine writes its log lines (default: standard error).</summary>
+    /// <summary>Where the game's own log lines go, those of <see cref="Engine.Log"/> (default: standard error).</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>
+    /// Where the engine's notices for the player go: a fault caught in a behaviour, a write the store
+    /// refused. Default: <see cref="Log"/>. A host that hides the game's log keeps these.
+    /// </summary>
+    public Action<string>? Notices { get; init; }
 
     /// <summary>Screen size the UI and the pointer work in (the portrait view).</summary>
     public int ViewWidth { get; init; } = 540;

@@ -21,15 +21,19 @@ public sealed class GameWindow : IDisposable
             throw new InvalidOperationException("raylib supports one window per process and one is already open");
         }
 
-        if (!DisplayProbe.TryOpen(out string reason))
+        using (DisplayProbe.Hold(out string reason))
         {
-            throw new InvalidOperationException(reason);
+            if (reason.Length > 0)
+            {
+                throw new InvalidOperationException(reason);
+            }
+
+            NativeMemoryTuning.Apply();
+            RaylibLog.Install();
+            Raylib.SetConfigFlags(FlagsFor(options));
+            InitWindowAwayFromWorkingFolder(options);
         }
 
-        NativeMemoryTuning.Apply();
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(FlagsFor(options));
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be created");
@@ -108,6 +112,25 @@ public sealed class GameWindow : IDisposable
         disposed = true;
         Raylib.CloseWindow();
         open = false;
+    }
+
+    // raylib's built-in F12 writes screenshot000.png into the folder the window opened in. Opening it
+    // in a scratch folder that is removed at once leaves that shot nowhere to land: F12 writes our file only.
+    private static void InitWindowAwayFromWorkingFolder(WindowOptions options)
+    {
+        string previous = Environment.CurrentDirectory;
+        var scratch = Directory.CreateTempSubdirectory("haymarket-window-");
+        try
+        {
+            Environment.CurrentDirectory = scratch.FullName;
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previous;
+            scratch.Delete(recursive: true);
+            RaylibLog.DeadFolder = scratch.FullName;
+        }
     }
 
     private static Letterbox CurrentLetterbox()

@@ -14,6 +14,9 @@ internal static unsafe class RaylibLog
     /// <summary>While set, raylib's lines are dropped (a step whose failure the caller reports itself).</summary>
     public static bool Silenced { get; set; }
 
+    /// <summary>Lines naming this folder are dropped: raylib's own F12 shot failing there is meant (see <see cref="GameWindow"/>).</summary>
+    public static string? DeadFolder { get; set; }
+
     public static void Install()
     {
         if (installed)
@@ -35,6 +38,11 @@ internal static unsafe class RaylibLog
         }
 
         string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        if (DeadFolder is { } dead && message.Contains(dead, StringComparison.Ordinal))
+        {
+            return;
+        }
+
         DeviceLog.Line($"raylib: {message}");
     }
 }

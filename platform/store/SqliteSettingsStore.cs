@@ -31,21 +31,27 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     // The wall clock names a file set aside for the player; nothing in play reads it.
 #pragma warning disable RS0030
-    public SqliteSettingsStore(string path)
-        : this(path, () => DateTime.Now)
+    public SqliteSettingsStore(string path, bool createFolder = true)
+        : this(path, () => DateTime.Now, createFolder)
     {
     }
 #pragma warning restore RS0030
 
     /// <param name="clock">Local time, for the name of a file set aside.</param>
-    public SqliteSettingsStore(string path, Func<DateTime> clock)
+    /// <param name="createFolder">False when a missing folder is a mistyped path rather than a first start.</param>
+    public SqliteSettingsStore(string path, Func<DateTime> clock, bool createFolder = true)
     {
         this.path = Path.GetFullPath(path);
         // Checked before any folder is made: nothing is touched for a path the store refuses.
         RefuseSpecialFile();
-        CreateFolder();
+        RefuseSideFile();
+        RefuseHardLink();
+        if (createFolder)
+            CreateFolder();
+        else
+            RequireFolder();
         SetAsideIfNotAStore(clock);
-        connection = Open();
+        connection = OpenFirstOfTwo();
         writePref = Command(
             "INSERT INTO prefs(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
             SqliteType.Text,
@@ -204,6 +210,29 @@ public sealed class SqliteSettingsStore : ISettingsStore
             throw new StoreUnavailableException(path, "it is not a regular file (a device, a pipe or a socket)");
     }
 
+    // Opening a live save's -wal as a store would move that journal aside, and the game's progress with it.
+    private void RefuseSideFile()
+    {
+        if (FileKinds.DatabaseOfSideFile(path) is { } database)
+            throw new StoreUnavailableException(path, $"it is a journal of the database \"{database}\"; name the database itself");
+    }
+
+    // SQLite finds its journal by the name it was given: a session through a second name would be
+    // rolled back by the next start through the first.
+    private void RefuseHardLink()
+    {
+        var facts = FileKinds.FactsOf(path);
+        if (facts.Kind == FileKind.Regular && facts.Links > 1)
+            throw new StoreUnavailableException(path, $"the file has {facts.Links} hard links; a save must have one name");
+    }
+
+    private void RequireFolder()
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (folder is not null && !Directory.Exists(folder))
+            throw new StoreUnavailableException(path, $"the folder \"{folder}\" does not exist");
+    }
+
     private void CreateFolder()
     {
         var folder = Path.GetDirectoryName(path);
@@ -252,6 +281,24 @@ public sealed class SqliteSettingsStore : ISettingsStore
             throw new StoreUnavailableException(path, $"it is not a store ({whyNot}) and cannot be moved aside: {e.Message}", e);
         }
         SetAsideMessage = $"store \"{path}\" was not a save file ({whyNot}); kept it as \"{SetAsideFile}\" and started a new game";
+    }
+
+    // Two games starting on one save at the same moment can each take SQLite's shared lock and then
+    // wait for the other's for ever (the exclusive mode never lets go): both would refuse. One more
+    // try from scratch, after a pause that differs between the two processes, lets exactly one in.
+    private SqliteConnection OpenFirstOfTwo()
+    {
+        try
+        {
+            return Open();
+        }
+        catch (StoreUnavailableException e) when (e.InnerException is SqliteException sqlite && StoreConnection.IsLocked(sqlite))
+        {
+#pragma warning disable RS0030 // Not game time: the other process's start.
+            Thread.Sleep(10 + Environment.ProcessId % 13 * 20);
+#pragma warning restore RS0030
+            return Open();
+        }
     }
 
     private SqliteConnection Open()

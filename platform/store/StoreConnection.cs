@@ -16,6 +16,6 @@ internal static class StoreConnection
         IsLocked(e) ? OpenElsewhere : SQLitePCL.raw.sqlite3_errstr(e.SqliteErrorCode).utf8_to_string();
 
     // Every running game holds its store's file lock for its whole life.
-    private static bool IsLocked(SqliteException e) =>
+    public static bool IsLocked(SqliteException e) =>
         e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
 }

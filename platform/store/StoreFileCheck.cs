@@ -62,6 +62,13 @@ internal static class StoreFileCheck
             return "prefs table of another shape";
         if (Columns(connection, "settings") is not (null or "key,value"))
             return "settings table of another shape";
+        // A trigger or a view can turn our writes into something else without a word, and an index
+        // or a check of a tool's own can refuse them.
+        if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type IN ('trigger', 'view')")! > 0)
+            return "triggers or views the game does not make";
+        if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'index' AND sql IS NOT NULL AND tbl_name IN ('prefs', 'settings')")! > 0
+            || (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE name IN ('prefs', 'settings') AND upper(sql) GLOB '*CHECK*'")! > 0)
+            return "indexes or checks the game does not make";
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         return check == "ok" ? null : "damaged";
     }

@@ -25,6 +25,9 @@ internal sealed class FakeView : IGameView
 
     public bool CaptureSucceeds { get; init; } = true;
 
+    /// <summary>The view's size in a frame (1-based), as a resized window reports it to the game when it draws.</summary>
+    public Func<int, (int Width, int Height)>? ViewAt { get; init; }
+
     public ViewOptions? Opened { get; private set; }
     public int Frames { get; private set; }
     public int Draws { get; private set; }
@@ -56,7 +59,12 @@ internal sealed class FakeView : IGameView
         return MenuPlayer?.Invoke(Frames, menu) ?? default;
     }
 
-    public void Draw(Engine engine, PauseMenu menu) => Draws++;
+    public void Draw(Engine engine, PauseMenu menu)
+    {
+        Draws++;
+        if (ViewAt?.Invoke(Frames) is var (width, height))
+            engine.Input.SetViewSize(width, height);
+    }
 
     public bool Capture(string path)
     {

@@ -20,6 +20,11 @@ public sealed class InputScriptTests : IDisposable
         new InputEvent(9, InputEventKind.Key, Key: Key.W, Held: false),
         new InputEvent(5, InputEventKind.Joystick, new Vector2(0.5f, -1f)),
         new InputEvent(6, InputEventKind.Frame, Seconds: 1.0 / 144),
+        new InputEvent(6, InputEventKind.Frame, Seconds: 11),
+        new InputEvent(0, InputEventKind.View, new Vector2(1920, 1080)),
+        new InputEvent(0, InputEventKind.Seed, Number: -123456),
+        new InputEvent(8, InputEventKind.Menu, Menu: new MenuInput(Move: -1)),
+        new InputEvent(8, InputEventKind.Menu, Menu: new MenuInput(Confirm: true, Back: true, ClickedItem: 4)),
     };
 
     [Theory]
@@ -50,8 +55,14 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("{\"stpe\":1,\"step\":1,\"kind\":\"release\"}", "unexpected field \"stpe\"")]
     [InlineData("{\"step\":1,\"kind\":\"frame\"}", "\"seconds\" must be a number above 0")]
     [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":0}", "\"seconds\" must be a number above 0")]
-    [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":3600}", "\"seconds\" must be a number above 0")]
+    [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":-0.5}", "\"seconds\" must be a number above 0")]
     [InlineData("{\"step\":1,\"kind\":\"frame\",\"seconds\":0.02,\"x\":1}", "unexpected field \"x\"")]
+    [InlineData("{\"step\":0,\"kind\":\"view\",\"width\":0,\"height\":720}", "\"width\" must be a whole number of pixels")]
+    [InlineData("{\"step\":0,\"kind\":\"view\",\"width\":1280.5,\"height\":720}", "\"width\" must be a whole number of pixels")]
+    [InlineData("{\"step\":0,\"kind\":\"seed\",\"seed\":\"x\"}", "\"seed\" must be a whole number")]
+    [InlineData("{\"step\":0,\"kind\":\"menu\",\"move\":2}", "\"move\" must be -1, 0 or 1")]
+    [InlineData("{\"step\":0,\"kind\":\"menu\",\"item\":-1}", "\"item\" must be a whole number, 0 or more")]
+    [InlineData("{\"step\":0,\"kind\":\"menu\",\"x\":1}", "unexpected field \"x\"")]
     public void A_malformed_line_stops_the_run_naming_the_file_and_line(string badLine, string reason)
     {
         var script = temp.File("input.jsonl");
@@ -153,7 +164,7 @@ public sealed class InputScriptTests : IDisposable
         Assert.Equal(ExitCodes.Ok, RunOutput.Runner(replay).ExitCode);
 
         var lines = InputScript.Load(recording).Events;
-        Assert.Equal(8, lines.Count(e => e.Kind != InputEventKind.Frame));
+        Assert.Equal(8, lines.Count(e => e.Kind is not (InputEventKind.Frame or InputEventKind.View or InputEventKind.Seed)));
         // One line more for each of the twenty frames that ran a step.
         Assert.Equal(20, lines.Count(e => e.Kind == InputEventKind.Frame));
         Assert.Contains("3 down <10, 20>", windowSeen);

@@ -81,8 +81,10 @@ public sealed class AutoplayAppTests : IDisposable
         // Width and height sit big-endian in the header chunk.
         Assert.Equal(ProgressPlot.Width, (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19]);
 
+        // Found out before the run, not after it.
         var nowhere = RunOutput.Program(["--build", "market", "--headless", "--steps", "10", "--store", temp.File("q.db"), "--plot", temp.File("missing/p.png")]);
-        Assert.Equal(0, nowhere.ExitCode);
-        Assert.Single(nowhere.ErrorLines, line => line.Contains("cannot write the plot", StringComparison.Ordinal));
+        Assert.Equal(ExitCodes.BadInput, nowhere.ExitCode);
+        Assert.Contains("cannot write the plot", Assert.Single(nowhere.ErrorLines));
+        Assert.False(File.Exists(temp.File("q.db")));
     }
 }

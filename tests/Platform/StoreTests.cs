@@ -270,6 +270,10 @@ public sealed class StoreTests : IDisposable
         "user_version 2",
         "prefs without a unique key",
         "prefs allowing empty values",
+        "prefs with a trigger that eats writes",
+        "a view over prefs",
+        "a unique index on the values",
+        "a check on the values",
     ];
 
     [Theory]
@@ -294,6 +298,12 @@ public sealed class StoreTests : IDisposable
         using var raw = Raw(StorePath, SqliteOpenMode.ReadOnly);
         Assert.Equal(9L, Scalar(raw, "SELECT value FROM prefs WHERE key = 'coins'"));
     }
+
+    private const string OurSchema = """
+        CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL);
+        CREATE TABLE settings(key TEXT PRIMARY KEY, value TEXT NOT NULL);
+        PRAGMA user_version = 1;
+        """;
 
     private void MakeFile(string fixture)
     {
@@ -328,6 +338,21 @@ public sealed class StoreTests : IDisposable
                 break;
             case "prefs allowing empty values":
                 Run(StorePath, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER); INSERT INTO prefs VALUES('coins', NULL); PRAGMA user_version = 1;");
+                break;
+            case "prefs with a trigger that eats writes":
+                Run(StorePath, OurSchema + "CREATE TRIGGER eat AFTER INSERT ON prefs BEGIN DELETE FROM prefs WHERE key = new.key; END;");
+                break;
+            case "a view over prefs":
+                Run(StorePath, OurSchema + "CREATE VIEW coins AS SELECT value FROM prefs WHERE key = 'coins';");
+                break;
+            case "a unique index on the values":
+                Run(StorePath, OurSchema + "CREATE UNIQUE INDEX one_each ON prefs(value);");
+                break;
+            case "a check on the values":
+                Run(StorePath, """
+                    CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL CHECK (value < 100));
+                    PRAGMA user_version = 1;
+                    """);
                 break;
             case "user_version 2":
                 Run(StorePath, """

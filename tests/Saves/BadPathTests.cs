@@ -13,32 +13,47 @@ public sealed class BadPathTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    public static readonly TheoryData<string> ScriptsThatAreNoScripts = new() { "/dev/zero", "one long line" };
+    public static readonly TheoryData<string, string> ScriptsThatAreNoScripts = new()
+    {
+        { "/dev/zero", "not a regular file" },
+        { "a pipe", "not a regular file" },
+        { "a folder", "it is a folder" },
+        { "one long line", "longer than 64 KiB" },
+    };
 
     [Theory, MemberData(nameof(ScriptsThatAreNoScripts))]
-    public void A_script_with_an_endless_or_overlong_line_is_refused_in_one_line(string script)
+    public void A_script_that_is_no_file_of_lines_is_refused_in_one_line_without_waiting(string script, string reason)
     {
-        var path = script;
-        if (script == "one long line")
+        var path = script switch
         {
-            path = temp.File("long.jsonl");
+            "a pipe" => Fifo("input.jsonl"),
+            "a folder" => temp.Path,
+            "one long line" => temp.File("long.jsonl"),
+            _ => script,
+        };
+        if (script == "one long line")
             File.WriteAllText(path, "{\"step\":1,\"kind\":\"release\"}\n" + new string(' ', 70 * 1024) + "\n");
-        }
 
         var run = AppProcess.Run("--build", "market", "--store", temp.File("save.db"), "--headless", "--steps", "10", "--script", path);
 
         Assert.Equal(ExitCodes.BadInput, run.ExitCode);
         var line = Assert.Single(run.ErrorLines);
-        Assert.Contains("longer than 64 KiB", line);
+        Assert.Contains(reason, line);
         Assert.False(File.Exists(temp.File("save.db")));
+    }
+
+    private string Fifo(string name)
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("needs Linux's pipes");
+        var fifo = temp.File(name);
+        using (var make = Process.Start("mkfifo", [fifo])) make.WaitForExit();
+        return fifo;
     }
 
     [Fact]
     public void A_pipe_as_the_store_is_refused_at_once_and_left_alone()
     {
-        if (!OperatingSystem.IsLinux()) Assert.Skip("needs Linux's pipes");
-        var fifo = temp.File("save.db");
-        using (var make = Process.Start("mkfifo", [fifo])) make.WaitForExit();
+        var fifo = Fifo("save.db");
 
         var run = AppProcess.Run("--build", "market", "--store", fifo, "--headless", "--steps", "10");
 

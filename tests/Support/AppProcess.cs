@@ -13,7 +13,7 @@ internal sealed partial class AppProcess : IDisposable
     private readonly ManualResetEventSlim firstErrorLineSeen = new();
     private readonly ManualResetEvent exitedEvent = new(false);
 
-    private AppProcess(IEnumerable<string> args, string? workingFolder)
+    private AppProcess(IEnumerable<string> args, string? workingFolder, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -23,6 +23,7 @@ internal sealed partial class AppProcess : IDisposable
             WorkingDirectory = workingFolder ?? Environment.CurrentDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "haymarket.dll"));
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         foreach (var arg in args) start.ArgumentList.Add(arg);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
@@ -39,6 +40,26 @@ internal sealed partial class AppProcess : IDisposable
     }
 
     public static AppProcess Start(params string[] args) => new(args, null);
+
+    /// <summary>Runs to the end with these environment variables set, and returns what it printed.</summary>
+    public static RunOutput RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var app = StartIn(null, environment, args);
+        return app.WaitForEnd();
+    }
+
+    /// <summary>Starts in that working folder (null: the test's own) with these environment variables set.</summary>
+    public static AppProcess StartIn(string? workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        new(args, workingFolder, environment);
+
+    /// <summary>What the app has written on standard error so far.</summary>
+    public string ErrorsSoFar
+    {
+        get
+        {
+            lock (stderr) return stderr.ToString();
+        }
+    }
 
     /// <summary>Runs to the end and returns what it printed.</summary>
     public static RunOutput Run(params string[] args)
@@ -62,6 +83,9 @@ internal sealed partial class AppProcess : IDisposable
     public static bool DisplayRefused(int exitCode, string stderr) => exitCode == 2 && stderr.Contains("display", StringComparison.Ordinal);
 
     public int Id => process.Id;
+
+    /// <summary>Set once the process has ended.</summary>
+    public WaitHandle Ended => exitedEvent;
 
     /// <summary>Lets the app run for a while (where in its run a signal lands must not matter); false if it ended first.</summary>
     public bool RunsFor(TimeSpan time) => !process.WaitForExit(time);
