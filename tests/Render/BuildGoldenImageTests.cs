@@ -5,7 +5,7 @@ using Haymarket.Render;
 namespace Haymarket.Tests.Render;
 
 /// <summary>
-/// Each mini-game and prototype build as it opens in the default 1280×720 window, against its
+/// The level mode and each mini-game and prototype build as it opens in the default 1280×720 window, against its
 /// golden copy in tests/Render/golden/ (regenerated the same way as the market's).
 /// </summary>
 public sealed class BuildGoldenImageTests : IDisposable
@@ -16,7 +16,7 @@ public sealed class BuildGoldenImageTests : IDisposable
 
     public static readonly TheoryData<string> Builds = new()
     {
-        "hit", "dots", "watersort", "demolition", "figures", "moneypieces", "safe",
+        "level", "hit", "dots", "watersort", "demolition", "figures", "moneypieces", "safe",
         "colourflip", "tower", "behaviours", "joystick", "rigs",
     };
 
