@@ -2,7 +2,7 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// The colliders taking part in the running step, in creation order, with what the broad phase
-/// reads most (world box, trigger flag, body) in flat arrays beside them.
+/// reads most (world box, trigger flag, body, layer) in flat arrays beside them.
 /// </summary>
 internal sealed class ActiveColliders
 {
@@ -10,6 +10,7 @@ internal sealed class ActiveColliders
     public Bounds[] boxes = new Bounds[256];
     public Rigidbody?[] bodies = new Rigidbody?[256];
     public bool[] triggers = new bool[256];
+    public int[] layers = new int[256];
 
     public int Count { get; private set; }
 
@@ -27,6 +28,7 @@ internal sealed class ActiveColliders
             Array.Resize(ref boxes, size);
             Array.Resize(ref bodies, size);
             Array.Resize(ref triggers, size);
+            Array.Resize(ref layers, size);
         }
         // Most steps list the same colliders as the last: reading first spares the write barriers.
         if (!ReferenceEquals(items[Count], c)) items[Count] = c;
@@ -34,6 +36,7 @@ internal sealed class ActiveColliders
         if (!ReferenceEquals(bodies[Count], body)) bodies[Count] = body;
         boxes[Count] = c.box;
         triggers[Count] = c.isTrigger;
+        layers[Count] = c.gameObject.layer;
         if (c.isTrigger) TriggerCount++;
         Count++;
     }

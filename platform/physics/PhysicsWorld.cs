@@ -11,7 +11,8 @@ public sealed class PhysicsWorld
 {
     private readonly Engine engine;
     private readonly ActiveColliders active = new();
-    private readonly BroadPhase broad = new();
+    private readonly LayerMatrix layers = new();
+    private readonly BroadPhase broad;
     private readonly ContactSolver solver = new();
     private readonly VelocitySolver velocities = new();
     private readonly SleepKeeper sleep = new();
@@ -35,6 +36,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        broad = new BroadPhase(layers);
         messages = new PhysicsMessages(engine);
         queries = new PhysicsQueries(this);
     }
@@ -52,11 +54,25 @@ public sealed class PhysicsWorld
         set => broad.Mode = value;
     }
 
-    /// <summary>Edge of a broad-phase grid cell, in world units.</summary>
-    internal float CellSize
+    /// <summary>Edge of a broad-phase grid cell, in world units; unset, each grid sizes its cells to its colliders.</summary>
+    internal float? CellSize
     {
         get => broad.CellSize;
         set => broad.CellSize = value;
+    }
+
+    /// <summary>
+    /// Whether colliders on the two layers (0 to 31) meet. Colliders on layers that do not meet form
+    /// no pairs: no trigger messages, no solid contact. Every layer meets every other until the scene
+    /// says otherwise; each scene starts from that.
+    /// </summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => layers.Set(layer1, layer2, !ignore);
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        LayerMatrix.Check(layer1);
+        LayerMatrix.Check(layer2);
+        return !layers.Meet(layer1, layer2);
     }
 
     internal int TriggerPairCount => triggers.Count;
@@ -118,6 +134,7 @@ public sealed class PhysicsWorld
         colliderSlots = colliderHoles = bodySlots = bodyHoles = moverCount = 0;
         active.Clear();
         broad.Clear();
+        layers.Reset();
         solver.Clear();
         velocities.Clear();
         sleep.Clear();
