@@ -38,7 +38,7 @@ public class DemolitionBench
         }
         engine.RunFixedSteps(500);
         var thrown = engine.ActiveScene.Find("ucaninsanlar")!.transform;
-        population = new Population("figures thrown", () => thrown.childCount);
+        population = new Population("figures on the field", () => thrown.childCount);
         population.Start();
     }
 

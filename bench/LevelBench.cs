@@ -35,6 +35,9 @@ public class LevelBench
         foreach (var member in engine.ActiveScene.FindObjectsOfType<Haymarket.Game.dusmankodu>())
             if (crowd.childCount < 20) member.lezgo();
         ToTheStart();
+        // Members that joined from afar and cannot keep up fall away in the first frames.
+        for (int i = 0; i < 30; i++) engine.RunFrame();
+        ToTheStart();
         population = new Population("crowd members", () => crowd.childCount);
         population.Start();
     }

@@ -165,7 +165,7 @@ public sealed class PhysicsWorld
             Gather(watchMoves: false);
             broad.Build(active);
         }
-        sleep.AfterContacts(contacts, step, movers, moverCount);
+        sleep.AfterContacts(contacts, step, movers, moverCount, dt);
         FindTriggers();
 
         triggers.Classify(step, enters, stays, exits);
@@ -186,6 +186,7 @@ public sealed class PhysicsWorld
             if (b is null) continue;
             b.moving = false;
             if (b.destroyed || !b.gameObject.activeInTree) continue;
+            b.toldVelocity = b.velocity;
             if (b.asleep)
             {
                 if (!b.isKinematic && !BodyMotion.Stirred(b))
@@ -202,6 +203,7 @@ public sealed class PhysicsWorld
                 continue;
             }
             if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+            b.stepStart = b.transform.position;
             b.moving = true;
             movers[moverCount++] = b;
         }
