@@ -83,7 +83,6 @@ internal sealed class PairTable
             p.kept = present && p.lastStep == step;
             if (p.kept)
             {
-                if (carriesCollisions) FillTouching(p);
                 if (!p.entered)
                 {
                     p.entered = true;
@@ -91,11 +90,7 @@ internal sealed class PairTable
                 }
                 stays.Add(i);
             }
-            else if (present && p.entered)
-            {
-                if (carriesCollisions) FillParted(p);
-                exits.Add(i);
-            }
+            else if (present && p.entered) exits.Add(i);
         }
     }
 
@@ -134,14 +129,15 @@ internal sealed class PairTable
         Count = 0;
     }
 
-    private static void FillTouching(in PhysicsPair p)
+    /// <summary>Writes a touching pair into both sides' collisions; done only for a message someone hears.</summary>
+    public static void FillTouching(in PhysicsPair p)
     {
         var c = p.contact;
         p.forA!.Touching(p.b, p.relativeVelocity, new ContactPoint(c.point, c.normal, -c.depth, p.a, p.b));
         p.forB!.Touching(p.a, -p.relativeVelocity, new ContactPoint(c.point, -c.normal, -c.depth, p.b, p.a));
     }
 
-    private static void FillParted(in PhysicsPair p)
+    public static void FillParted(in PhysicsPair p)
     {
         p.forA!.Parted(p.b);
         p.forB!.Parted(p.a);
