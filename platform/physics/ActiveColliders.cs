@@ -12,14 +12,20 @@ internal sealed class ActiveColliders
     public bool[] triggers = new bool[256];
     public int[] layers = new int[256];
 
+    /// <summary>Moved, came back, or changed what pairs it can form since the last step: its trigger pairs are looked for afresh.</summary>
+    public bool[] fresh = new bool[256];
+
     public int Count { get; private set; }
 
     /// <summary>How many of the listed colliders are triggers.</summary>
     public int TriggerCount { get; private set; }
 
-    public void Begin() => Count = TriggerCount = 0;
+    /// <summary>How many of the listed colliders without a body are fresh.</summary>
+    public int FreshStatics { get; private set; }
 
-    public void Add(Collider c)
+    public void Begin() => Count = TriggerCount = FreshStatics = 0;
+
+    public void Add(Collider c, bool isFresh)
     {
         if (Count == items.Length)
         {
@@ -29,6 +35,7 @@ internal sealed class ActiveColliders
             Array.Resize(ref bodies, size);
             Array.Resize(ref triggers, size);
             Array.Resize(ref layers, size);
+            Array.Resize(ref fresh, size);
         }
         // Most steps list the same colliders as the last: reading first spares the write barriers.
         if (!ReferenceEquals(items[Count], c)) items[Count] = c;
@@ -37,6 +44,8 @@ internal sealed class ActiveColliders
         boxes[Count] = c.box;
         triggers[Count] = c.isTrigger;
         layers[Count] = c.gameObject.layer;
+        fresh[Count] = isFresh;
+        if (isFresh && body is null) FreshStatics++;
         if (c.isTrigger) TriggerCount++;
         Count++;
     }
@@ -50,7 +59,7 @@ internal sealed class ActiveColliders
 
     public void Clear()
     {
-        Count = TriggerCount = 0;
+        Count = TriggerCount = FreshStatics = 0;
         End();
     }
 }

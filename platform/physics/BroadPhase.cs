@@ -13,13 +13,12 @@ internal sealed class BroadPhase
     private readonly GridGroup statics = new();
     // The body-less triggers again on their own: a solid with a body only meets those.
     private readonly GridGroup staticTriggers = new();
-    private readonly GridGroup?[] bodied = new GridGroup?[LayerMatrix.Layers];
-    private readonly int[][] bodiedOf = new int[LayerMatrix.Layers][];
-    private readonly int[] bodiedCount = new int[LayerMatrix.Layers];
+    private readonly LayerGrids bodied = new();
+    // The triggers with a body again on their own: a fresh solid looks there for the ones that stayed put.
+    private readonly LayerGrids bodiedTriggers = new();
     private float? cellSize;
-    private uint bodiedPresent;
-    private uint bodiedListed;
     private ActiveColliders set = new();
+    private long[] keyed = new long[256];
     private int[] found = new int[64];
     private (int A, int B)[] pairs = new (int, int)[256];
 
@@ -35,17 +34,16 @@ internal sealed class BroadPhase
         {
             cellSize = value;
             statics.CellSize = staticTriggers.CellSize = value;
-            foreach (var g in bodied)
-                if (g is not null) g.CellSize = value;
+            bodied.CellSize = bodiedTriggers.CellSize = value;
         }
     }
 
     public void Build(ActiveColliders active)
     {
         set = active;
-        bodiedListed = bodiedPresent = 0;
+        bodied.Begin(active);
+        bodiedTriggers.Begin(active);
         if (Mode != BroadPhaseMode.Grid) return;
-        Array.Clear(bodiedCount);
         statics.Begin();
         staticTriggers.Begin();
         for (int i = 0; i < active.Count; i++)
@@ -56,42 +54,20 @@ internal sealed class BroadPhase
                 if (active.triggers[i]) staticTriggers.Add(i, active.items[i], active.boxes[i]);
                 continue;
             }
-            int layer = active.layers[i];
-            ref var list = ref bodiedOf[layer];
-            list ??= new int[16];
-            if (bodiedCount[layer] == list.Length) Array.Resize(ref list, list.Length * 2);
-            list[bodiedCount[layer]++] = i;
-            bodiedPresent |= 1u << layer;
+            bodied.Add(i);
+            if (active.triggers[i]) bodiedTriggers.Add(i);
         }
         statics.End();
         staticTriggers.End();
-    }
-
-    /// <summary>The grid of one layer's colliders with a body, listed only in a step that asks for it (many steps never do).</summary>
-    private GridGroup Bodied(int layer)
-    {
-        var grid = bodied[layer] ??= new GridGroup { CellSize = cellSize };
-        uint bit = 1u << layer;
-        if ((bodiedListed & bit) != 0) return grid;
-        bodiedListed |= bit;
-        grid.Begin();
-        var list = bodiedOf[layer];
-        for (int k = 0; k < bodiedCount[layer]; k++)
-        {
-            int i = list[k];
-            grid.Add(i, set.items[i], set.boxes[i]);
-        }
-        grid.End();
-        return grid;
     }
 
     public void Clear()
     {
         statics.Clear();
         staticTriggers.Clear();
-        foreach (var g in bodied) g?.Clear();
+        bodied.Clear();
+        bodiedTriggers.Clear();
         set = new ActiveColliders();
-        bodiedListed = bodiedPresent = 0;
     }
 
     /// <summary>Active colliders other than self, on layers that meet its own, whose boxes overlap the box; valid until the next query.</summary>
@@ -112,15 +88,17 @@ internal sealed class BroadPhase
         }
         statics.Query(box, self, ref found, ref count);
         count = KeepMeeting(meets, count);
-        QueryBodied(meets, box, self, ref count);
+        bodied.Query(meets, box, self, ref found, ref count);
         return Ordered(count);
     }
 
     /// <summary>
     /// Pairs of active colliders whose boxes overlap and that could report a trigger message (a
-    /// trigger on one side, a body on one side, not one body on both, layers that meet), each once.
+    /// trigger on one side, a body on one side, not one body on both, layers that meet), each once,
+    /// in the order a search of every collider finds them. With onlyFresh, only pairs with a fresh
+    /// collider (one that moved or changed): the others are as they were in the last step.
     /// </summary>
-    public ReadOnlySpan<(int A, int B)> TriggerCandidates()
+    public ReadOnlySpan<(int A, int B)> TriggerCandidates(bool onlyFresh)
     {
         int pairCount = 0;
         // Without a trigger nothing can report, however crowded the scene.
@@ -140,6 +118,7 @@ internal sealed class BroadPhase
             }
             return pairs.AsSpan(0, pairCount);
         }
+        if (onlyFresh) return FreshCandidates();
 
         // Every pair that can report has a body on one side: those colliders look around them.
         for (int i = 0; i < set.Count; i++)
@@ -155,7 +134,7 @@ internal sealed class BroadPhase
             // Between two bodies, one side must be a trigger: the trigger looks, the first of two triggers keeps the pair.
             if (!triggers[i]) continue;
             count = 0;
-            QueryBodied(meets, boxes[i], i, ref count);
+            bodied.Query(meets, boxes[i], i, ref found, ref count);
             foreach (int j in Ordered(count))
             {
                 if (triggers[j] && j < i) continue;
@@ -165,10 +144,52 @@ internal sealed class BroadPhase
         return pairs.AsSpan(0, pairCount);
     }
 
-    private void QueryBodied(uint meets, in Bounds box, int self, ref int count)
+    /// <summary>
+    /// The pairs with a fresh collider, each once, in the order of the full search: there a pair is
+    /// found by its body-side collider against a static, or between bodies by the trigger (the
+    /// first of two triggers), statics before bodies. Each is keyed by that and sorted.
+    /// </summary>
+    private ReadOnlySpan<(int A, int B)> FreshCandidates()
     {
-        for (uint wanted = meets & bodiedPresent; wanted != 0; wanted &= wanted - 1)
-            Bodied(System.Numerics.BitOperations.TrailingZeroCount(wanted)).Query(box, self, ref found, ref count);
+        int keyCount = 0;
+        var boxes = set.boxes;
+        var bodies = set.bodies;
+        var triggers = set.triggers;
+        var fresh = set.fresh;
+        for (int i = 0; i < set.Count; i++)
+        {
+            if (bodies[i] is null || !fresh[i]) continue;
+            uint meets = layers.MaskOf(set.layers[i]);
+            int count = 0;
+            (triggers[i] ? statics : staticTriggers).Query(boxes[i], -1, ref found, ref count);
+            count = KeepMeeting(meets, count);
+            for (int f = 0; f < count; f++)
+                if (triggers[i] || triggers[found[f]]) AddKeyed(ref keyCount, i, 0, found[f]);
+            count = 0;
+            // A trigger meets any body; a solid only the triggers among them.
+            (triggers[i] ? bodied : bodiedTriggers).Query(meets, boxes[i], i, ref found, ref count);
+            for (int f = 0; f < count; f++)
+            {
+                int j = found[f];
+                if (ReferenceEquals(bodies[i], bodies[j])) continue;
+                bool bothTriggers = triggers[i] && triggers[j];
+                // Two fresh ones find each other: the one the full search looks from keeps the pair.
+                if (fresh[j] && (!triggers[i] || (bothTriggers && j < i))) continue;
+                int looker = bothTriggers ? Math.Min(i, j) : triggers[i] ? i : j;
+                AddKeyed(ref keyCount, looker, 1, looker == i ? j : i);
+            }
+        }
+        var keys = keyed.AsSpan(0, keyCount);
+        keys.Sort();
+        int pairCount = 0;
+        foreach (long key in keys) AddPair(ref pairCount, (int)(key >> 33), (int)(key & 0xFFFFFFFF));
+        return pairs.AsSpan(0, pairCount);
+    }
+
+    private void AddKeyed(ref int count, int looker, int group, int other)
+    {
+        if (count == keyed.Length) Array.Resize(ref keyed, keyed.Length * 2);
+        keyed[count++] = ((long)looker << 33) | ((long)group << 32) | (uint)other;
     }
 
     private bool Meets(uint meets, int i) => (meets & (1u << set.layers[i])) != 0;

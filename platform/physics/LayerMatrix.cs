@@ -13,12 +13,20 @@ internal sealed class LayerMatrix
 
     public LayerMatrix() => Reset();
 
-    public void Reset() => Array.Fill(meets, uint.MaxValue);
+    /// <summary>Bumped at every change, so pairs kept from an earlier step can tell they may no longer be allowed.</summary>
+    public int Version { get; private set; }
+
+    public void Reset()
+    {
+        Array.Fill(meets, uint.MaxValue);
+        Version++;
+    }
 
     public void Set(int a, int b, bool meet)
     {
         Check(a);
         Check(b);
+        Version++;
         if (meet)
         {
             meets[a] |= 1u << b;

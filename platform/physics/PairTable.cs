@@ -64,6 +64,19 @@ internal sealed class PairTable
         return ref fresh;
     }
 
+    /// <summary>Marks as touching in this step the pairs that touched in the last one and whose two colliders stayed as they were.</summary>
+    public void KeepUnchanged(int step)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            ref var p = ref pairs[i];
+            if (p.lastStep != step - 1 || !p.Current) continue;
+            if (Unchanged(p.a, step) && Unchanged(p.b, step)) p.lastStep = step;
+        }
+    }
+
+    private static bool Unchanged(Collider c, int step) => c.activeStep == step && c.freshStep != step;
+
     public ref readonly PhysicsPair this[int index] => ref pairs[index];
 
     /// <summary>The pair for the solver to update in place; indices hold until the next <see cref="DropParted"/>.</summary>

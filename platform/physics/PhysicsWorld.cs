@@ -32,6 +32,8 @@ public sealed class PhysicsWorld
     private int sleepers;
     private int nextId;
     private int step;
+    private int searchedBodyVersion = -1;
+    private int searchedLayerVersion = -1;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -78,7 +80,7 @@ public sealed class PhysicsWorld
     internal int TriggerPairCount => triggers.Count;
 
     /// <summary>For benchmarks: runs the trigger broad phase again on the colliders as the last step left them.</summary>
-    internal int CountTriggerCandidates() => broad.TriggerCandidates().Length;
+    internal int CountTriggerCandidates() => broad.TriggerCandidates(onlyFresh: false).Length;
 
     /// <summary>Bumped whenever a body comes or goes, so colliders look for their body again.</summary>
     internal int BodyVersion { get; private set; }
@@ -232,9 +234,22 @@ public sealed class PhysicsWorld
                 c.movedStep = step;
                 if (watchMoves && !c.isTrigger && !awakeMover) sleep.Moved(active.Count);
             }
-            active.Add(c);
+            active.Add(c, Fresh(c));
         }
         active.End();
+    }
+
+    /// <summary>True when the collider's trigger pairs must be looked for this step; it stays so for the whole step.</summary>
+    private bool Fresh(Collider c)
+    {
+        bool changed = c.movedStep == step || c.activeStep < step - 1 || c.seenTrigger != c.isTrigger ||
+            c.seenLayer != c.gameObject.layer || !ReferenceEquals(c.seenBody, c.body);
+        c.activeStep = step;
+        c.seenTrigger = c.isTrigger;
+        c.seenLayer = c.gameObject.layer;
+        c.seenBody = c.body;
+        if (changed) c.freshStep = step;
+        return c.freshStep == step;
     }
 
     private void ApplyShifts()
@@ -248,10 +263,21 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Trigger pairs between two colliders that stayed as they were keep last step's answer; only
+    /// pairs with a fresh collider are looked for and tested. A change to the bodies, the layer
+    /// matrix or the colliders without a body has everything looked for again.
+    /// </summary>
     private void FindTriggers()
     {
         var items = active.items;
-        foreach (var (i, j) in broad.TriggerCandidates())
+        // All-pairs mode is the plain reference: it always looks at everything.
+        bool everything = broad.Mode == BroadPhaseMode.AllPairs || active.FreshStatics > 0 || BodyVersion != searchedBodyVersion ||
+            layers.Version != searchedLayerVersion;
+        searchedBodyVersion = BodyVersion;
+        searchedLayerVersion = layers.Version;
+        if (!everything) triggers.KeepUnchanged(step);
+        foreach (var (i, j) in broad.TriggerCandidates(onlyFresh: !everything))
             if (Narrowphase.Overlaps(items[i].shape, items[j].shape)) triggers.Touch(items[i], items[j], step, out _);
     }
 

@@ -38,7 +38,8 @@ public class PhysicsBroadPhaseTests
     /// <summary>
     /// Wandering kinematic bodies (a few of them triggers) among triggers of every shape, a huge one included; now and then a
     /// trigger moves or switches off and on, so the kept grid of body-less colliders must notice. Some
-    /// layers do not meet. The log is sorted per step. No cell size: the grids size their own cells.
+    /// layers do not meet; a third of the bodies stand still, now and then one of them turning into a
+    /// trigger or a solid, moving to another layer or switching off and on. The log is sorted per step. No cell size: the grids size their own cells.
     /// </summary>
     private static List<string> Run(BroadPhaseMode mode, float? cellSize)
     {
@@ -83,8 +84,16 @@ public class PhysicsBroadPhaseTests
         var sorted = new List<string>();
         for (int step = 0; step < 40; step++)
         {
-            foreach (var t in bodies)
-                t.position += new Vector3(engine.Random.Range(-0.4f, 0.4f), 0f, engine.Random.Range(-0.4f, 0.4f));
+            // A third of the bodies stand still, so the grid keeps their pairs from step to step, until one of them changes.
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var shift = new Vector3(engine.Random.Range(-0.4f, 0.4f), 0f, engine.Random.Range(-0.4f, 0.4f));
+                if (i % 3 != 0) bodies[i].position += shift;
+            }
+            var still = bodies[step * 3 % bodies.Count].gameObject;
+            if (step % 5 == 3) still.GetComponent<Collider>()!.isTrigger ^= true;
+            if (step % 7 == 4) still.layer = (still.layer + 1) % 4;
+            if (step % 9 == 5) still.GetComponent<Collider>()!.enabled ^= true;
             if (step % 4 == 1) zones[step % zones.Count].transform.position += new Vector3(1.5f, 0f, 0f);
             if (step % 6 == 2) zones[(step * 7) % zones.Count].enabled ^= true;
             log.Lines.Clear();
