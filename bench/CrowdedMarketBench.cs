@@ -7,14 +7,22 @@ namespace Haymarket.Bench;
 
 /// <summary>
 /// The whole market at work: every area and shelf open and stocked, the cashier and three workers
-/// hired, and a crowd of customers called for the shelves in turn (50, and ten times that).
+/// hired, and a crowd of customers called for the shelves in turn on top of the market's own, from
+/// none to 500: the step's cost against the crowd. The crowd is held: before each iteration the
+/// customers who left are called again.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class CrowdedMarketBench
 {
-    private Engine engine = null!;
+    private const int Steps = 50;
 
-    [Params(50, 500)]
+    private Engine engine = null!;
+    private masascript holder = null!;
+    private Population population = null!;
+    private int held;
+
+    [Params(0, 50, 100, 200, 500)]
     public int Customers;
 
     [GlobalSetup]
@@ -24,17 +32,27 @@ public class CrowdedMarketBench
         engine.LoadScene(0);
         engine.RunFixedSteps(50);
         var hub = engine.ActiveScene.FindObjectOfType<karakterkod>()!;
-        var holder = hub.GoodsHolder(0)!.GetComponent<masascript>()!;
-        for (int i = 0; i < Customers; i++) CustomerCall.Call(holder.halk, holder.anamusteriparent, i % karakterkod.ShelfCount);
+        holder = hub.GoodsHolder(0)!.GetComponent<masascript>()!;
+        held = Alive() + Customers;
+        TopUp();
         // Into their walks and the queue, past the clones' first steps.
         engine.RunFixedSteps(300);
-        Live = engine.ActiveScene.FindObjectsOfType<halkkod>().Count;
-        Console.WriteLine($"// customers alive: {Live}, live objects: {engine.ActiveScene.ObjectCount}");
+        TopUp();
+        population = new Population("customers alive", Alive);
+        population.Start();
     }
 
-    /// <summary>Customers alive when the measuring starts.</summary>
-    public int Live { get; private set; }
+    [IterationSetup]
+    public void TopUp()
+    {
+        for (int i = Alive(); i < held; i++) CustomerCall.Call(holder.halk, holder.anamusteriparent, i % karakterkod.ShelfCount);
+    }
 
-    [Benchmark]
-    public void CrowdedMarketStep() => engine.RunFixedSteps(1);
+    [GlobalCleanup]
+    public void Cleanup() => population.End();
+
+    [Benchmark(OperationsPerInvoke = Steps)]
+    public void CrowdedMarketStep() => engine.RunFixedSteps(Steps);
+
+    private int Alive() => engine.ActiveScene.FindObjectsOfType<halkkod>().Count;
 }

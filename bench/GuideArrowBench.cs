@@ -11,6 +11,7 @@ public class GuideArrowBench
 {
     private Engine engine = null!;
     private karakterkod hub = null!;
+    private Population population = null!;
 
     [Params(false, true)]
     public bool Pointing { get; set; }
@@ -24,7 +25,12 @@ public class GuideArrowBench
         hub = engine.ActiveScene.FindObjectOfType<karakterkod>()!;
         hub.hedef = Pointing ? hub.ok4 : null;
         hub.okkkkk!.SetActive(Pointing);
+        population = new Population("customers alive", () => engine.ActiveScene.FindObjectsOfType<halkkod>().Count);
+        population.Start();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => population.End();
 
     [Benchmark]
     public void FirstRunFrame() => engine.RunFrame();

@@ -6,7 +6,8 @@ namespace Haymarket.Bench;
 
 /// <summary>
 /// 300 spheres dropped on a ground box: one physics step while they fall (the first second and a half,
-/// replayed from a fresh pile) and one step once they have settled and sleep.
+/// replayed from a fresh pile for every iteration) and one step once they have settled and sleep
+/// (held: every sphere asleep from start to end).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,6 +18,7 @@ public class SettlingBench
     private PhysicsSpherePile settled = null!;
     private PhysicsSpherePile falling = null!;
     private int fallingStep;
+    private Population asleep = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -24,7 +26,12 @@ public class SettlingBench
         settled = new PhysicsSpherePile();
         settled.Engine.RunFixedSteps(400);
         if (settled.FastestSpeed() >= 0.01f) throw new InvalidOperationException("the pile did not settle");
+        asleep = new Population("spheres asleep", () => settled.Spheres.Count(s => s.IsSleeping()));
+        asleep.Start();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => asleep.End();
 
     [IterationSetup(Target = nameof(FallingStep))]
     public void NewPile()

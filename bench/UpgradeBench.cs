@@ -13,6 +13,8 @@ public class UpgradeBench
     private Engine closed = null!;
     private Engine open = null!;
     private karakterkod hub = null!;
+    private Population closedCustomers = null!;
+    private Population openCustomers = null!;
 
     private static Engine Market()
     {
@@ -37,6 +39,22 @@ public class UpgradeBench
         hub = open.ActiveScene.FindObjectOfType<karakterkod>()!;
         hub.upgradekanvası!.GetComponent<Upgradelerkod>()!.Open();
         open.RunFixedSteps(50);
+        closedCustomers = Customers(closed, "customers alive, panel closed");
+        openCustomers = Customers(open, "customers alive, panel open");
+    }
+
+    private static Population Customers(Engine engine, string what)
+    {
+        var population = new Population(what, () => engine.ActiveScene.FindObjectsOfType<halkkod>().Count);
+        population.Start();
+        return population;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        closedCustomers.End();
+        openCustomers.End();
     }
 
     [Benchmark]

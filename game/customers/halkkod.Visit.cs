@@ -21,7 +21,8 @@ public partial class halkkod
 
     private IEnumerator TriggerRoutine(GameObject other)
     {
-        if (kasiyeriactıkmı != 1 && other == masa && SceneParts.ChildCount(sepetimiz) >= 1)
+        // With every place taken it walks on to the final point and leaves from there, as one with nothing to pay does.
+        if (kasiyeriactıkmı != 1 && other == masa && SceneParts.ChildCount(sepetimiz) >= 1 && QueueHasRoom())
         {
             ShowDeskInTutorial();
             JoinQueue();
@@ -52,6 +53,8 @@ public partial class halkkod
         SceneParts.SetShown(marker, true);
         hub?.PointGuideArrowAt(marker);
     }
+
+    private bool QueueHasRoom() => parentımız == null || parentımız.GetComponent<koddd>() is not { } line || line.HasRoom;
 
     private void JoinQueue()
     {

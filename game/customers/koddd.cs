@@ -19,6 +19,9 @@ public sealed class koddd : Behaviour
     /// <summary>The facing points; the customer at place i turns towards child i.</summary>
     public GameObject? objetakip2;
 
+    /// <summary>True while some place is free: a customer who finds every place taken has nowhere to stand.</summary>
+    public bool HasRoom => transform.childCount < SceneParts.ChildCount(objetakip);
+
     protected override void FixedUpdate()
     {
         var queue = transform;

@@ -24,6 +24,9 @@ public sealed class LabelsAbovePeople : Behaviour
     private Vector3[] rest = [];
     private float[] lift = [];
     private float[] target = [];
+
+    // For each label, the first label under the same parent: labels of one thing rise together.
+    private int[] group = [];
     private readonly List<Figure> figures = new();
 
     /// <summary>A person's box on screen: x centre, top and feet rows, half width.</summary>
@@ -34,7 +37,18 @@ public sealed class LabelsAbovePeople : Behaviour
         rest = new Vector3[labels.Length];
         lift = new float[labels.Length];
         target = new float[labels.Length];
-        for (int i = 0; i < labels.Length; i++) rest[i] = labels[i].transform.localPosition;
+        group = new int[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            rest[i] = labels[i].transform.localPosition;
+            group[i] = i;
+            for (int j = 0; j < i; j++)
+            {
+                if (!ReferenceEquals(labels[i].transform.parent, labels[j].transform.parent)) continue;
+                group[i] = group[j];
+                break;
+            }
+        }
     }
 
     protected override void LateUpdate()
@@ -45,10 +59,11 @@ public sealed class LabelsAbovePeople : Behaviour
         float scale = WorldText.PixelScale(camera.ViewSize);
         for (int i = 0; i < labels.Length; i++)
             target[i] = labels[i].isActiveAndEnabled ? LiftNeeded(camera, labels[i], i, scale) : 0f;
-        // Labels of one thing (the desk's name and its balance) rise together and keep their order.
+        // Labels of one thing (the desk's name and its balance) rise together and keep their order:
+        // each group takes its highest need, gathered on its first label.
         for (int i = 0; i < labels.Length; i++)
-            for (int j = 0; j < labels.Length; j++)
-                if (target[j] > target[i] && ReferenceEquals(labels[i].transform.parent, labels[j].transform.parent)) target[i] = target[j];
+            if (group[i] != i) target[group[i]] = MathF.Max(target[group[i]], target[i]);
+        for (int i = 0; i < labels.Length; i++) target[i] = target[group[i]];
         for (int i = 0; i < labels.Length; i++)
         {
             var label = labels[i];

@@ -13,7 +13,18 @@ public sealed class GameObject : EngineObject
     public Transform transform { get; }
     public Scene Scene { get; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    private int layerIndex;
+
+    /// <summary>0 to 31; the physics world's layer matrix says which layers' colliders meet.</summary>
+    public int layer
+    {
+        get => layerIndex;
+        set
+        {
+            LayerMatrix.Check(value);
+            layerIndex = value;
+        }
+    }
 
     internal GameObject(Scene scene, string name)
     {

@@ -35,6 +35,12 @@ public sealed class Transform : Component
 
     public int childCount => children.Count;
 
+    /// <summary>
+    /// Changes whenever a child comes, goes or changes place anywhere below this transform, so a
+    /// behaviour watching a container can tell in one comparison that nothing in it changed.
+    /// </summary>
+    public int childrenVersion { get; private set; }
+
     public Transform root
     {
         get
@@ -70,6 +76,7 @@ public sealed class Transform : Component
         var list = parentTransform is null ? gameObject.Scene.roots : parentTransform.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        parentTransform?.ChildrenChanged();
     }
 
     public bool IsChildOf(Transform other)
@@ -88,6 +95,7 @@ public sealed class Transform : Component
             // Same parent: still moves to the end, as re-parenting does.
             newParent.children.Remove(this);
             newParent.children.Add(this);
+            newParent.ChildrenChanged();
             return;
         }
         if (newParent is not null && newParent.IsChildOf(this))
@@ -99,11 +107,19 @@ public sealed class Transform : Component
         Vector3 wScale = lossyScale;
 
         if (parentTransform is null) scene.roots.Remove(this);
-        else parentTransform.children.Remove(this);
+        else
+        {
+            parentTransform.children.Remove(this);
+            parentTransform.ChildrenChanged();
+        }
 
         parentTransform = newParent;
         if (newParent is null) scene.roots.Add(this);
-        else newParent.children.Add(this);
+        else
+        {
+            newParent.children.Add(this);
+            newParent.ChildrenChanged();
+        }
 
         if (worldPositionStays)
         {
@@ -132,15 +148,28 @@ public sealed class Transform : Component
     {
         parentTransform = newParent;
         if (newParent is null) gameObject.Scene.roots.Add(this);
-        else newParent.children.Add(this);
+        else
+        {
+            newParent.children.Add(this);
+            newParent.ChildrenChanged();
+        }
         MarkDirty();
     }
 
     internal void DetachForDestroy()
     {
         if (parentTransform is null) gameObject.Scene.roots.Remove(this);
-        else parentTransform.children.Remove(this);
+        else
+        {
+            parentTransform.children.Remove(this);
+            parentTransform.ChildrenChanged();
+        }
         parentTransform = null;
+    }
+
+    private void ChildrenChanged()
+    {
+        for (var t = this; t is not null; t = t.parentTransform) t.childrenVersion++;
     }
 
     public Vector3 localPosition

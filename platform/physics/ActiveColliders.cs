@@ -2,7 +2,7 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// The colliders taking part in the running step, in creation order, with what the broad phase
-/// reads most (world box, trigger flag, body) in flat arrays beside them.
+/// reads most (world box, trigger flag, body, layer) in flat arrays beside them.
 /// </summary>
 internal sealed class ActiveColliders
 {
@@ -10,15 +10,22 @@ internal sealed class ActiveColliders
     public Bounds[] boxes = new Bounds[256];
     public Rigidbody?[] bodies = new Rigidbody?[256];
     public bool[] triggers = new bool[256];
+    public int[] layers = new int[256];
+
+    /// <summary>Moved, came back, or changed what pairs it can form since the last step: its trigger pairs are looked for afresh.</summary>
+    public bool[] fresh = new bool[256];
 
     public int Count { get; private set; }
 
     /// <summary>How many of the listed colliders are triggers.</summary>
     public int TriggerCount { get; private set; }
 
-    public void Begin() => Count = TriggerCount = 0;
+    /// <summary>How many of the listed colliders without a body are fresh.</summary>
+    public int FreshStatics { get; private set; }
 
-    public void Add(Collider c)
+    public void Begin() => Count = TriggerCount = FreshStatics = 0;
+
+    public void Add(Collider c, bool isFresh)
     {
         if (Count == items.Length)
         {
@@ -27,6 +34,8 @@ internal sealed class ActiveColliders
             Array.Resize(ref boxes, size);
             Array.Resize(ref bodies, size);
             Array.Resize(ref triggers, size);
+            Array.Resize(ref layers, size);
+            Array.Resize(ref fresh, size);
         }
         // Most steps list the same colliders as the last: reading first spares the write barriers.
         if (!ReferenceEquals(items[Count], c)) items[Count] = c;
@@ -34,6 +43,9 @@ internal sealed class ActiveColliders
         if (!ReferenceEquals(bodies[Count], body)) bodies[Count] = body;
         boxes[Count] = c.box;
         triggers[Count] = c.isTrigger;
+        layers[Count] = c.gameObject.layer;
+        fresh[Count] = isFresh;
+        if (isFresh && body is null) FreshStatics++;
         if (c.isTrigger) TriggerCount++;
         Count++;
     }
@@ -47,7 +59,7 @@ internal sealed class ActiveColliders
 
     public void Clear()
     {
-        Count = TriggerCount = 0;
+        Count = TriggerCount = FreshStatics = 0;
         End();
     }
 }

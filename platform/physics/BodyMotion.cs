@@ -44,8 +44,8 @@ internal static class BodyMotion
         if (speed > 1e-9f) t.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.rotation);
     }
 
-    /// <summary>True when the body has been told to move since it fell asleep.</summary>
+    /// <summary>True when the body has been told to move since it fell asleep, other than to press on as it was when it came to rest.</summary>
     public static bool Stirred(Rigidbody body) =>
-        body.velocity != Vector3.Zero || body.angularVelocity != Vector3.Zero || body.pendingAcceleration != Vector3.Zero ||
+        (body.velocity != Vector3.Zero && body.velocity != body.restingPush) || body.angularVelocity != Vector3.Zero || body.pendingAcceleration != Vector3.Zero ||
         body.pendingAngularAcceleration != Vector3.Zero || body.hasTargetPosition || body.hasTargetRotation;
 }

@@ -37,6 +37,14 @@ public abstract class Collider : Component
 
     /// <summary>The last physics step in which the shape was found re-placed.</summary>
     [NonSerialized] internal int movedStep;
+
+    // What the trigger search saw of the collider last: the step it took part, and what decides
+    // which pairs it can form. A change (or a move, or a return) makes it fresh for the step.
+    [NonSerialized] internal int activeStep = -2;
+    [NonSerialized] internal int freshStep = -1;
+    [NonSerialized] internal bool seenTrigger;
+    [NonSerialized] internal int seenLayer;
+    [NonSerialized] internal Rigidbody? seenBody;
     [NonSerialized] internal Listeners bodyListeners;
 
     /// <summary>Offset of the shape in the object's local space.</summary>

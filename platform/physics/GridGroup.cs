@@ -2,7 +2,8 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// Some of the active colliders in a grid of their own. The grid is rebuilt only when asked for and
-/// something changed since it was built: a member came, went or moved.
+/// something changed since it was built: a member came, went or moved. Unless told a cell size, it
+/// sizes its cells to the members at each rebuild.
 /// </summary>
 internal sealed class GridGroup
 {
@@ -17,13 +18,14 @@ internal sealed class GridGroup
     private int count;
     private int builtCount = -1;
     private bool stale = true;
+    private float? fixedCell;
 
-    public float CellSize
+    public float? CellSize
     {
-        get => grid.CellSize;
+        get => fixedCell;
         set
         {
-            grid.CellSize = value;
+            fixedCell = value;
             stale = true;
         }
     }
@@ -88,7 +90,9 @@ internal sealed class GridGroup
 
     private void Rebuild()
     {
-        grid.Build(boxes.AsSpan(0, count), ref oversized, out oversizedCount);
+        var members = boxes.AsSpan(0, count);
+        grid.CellSize = fixedCell ?? SpatialHash.CellFor(members);
+        grid.Build(members, ref oversized, out oversizedCount);
         if (mark.Length < count)
         {
             mark = new int[members.Length];

@@ -64,6 +64,19 @@ internal sealed class PairTable
         return ref fresh;
     }
 
+    /// <summary>Marks as touching in this step the pairs that touched in the last one and whose two colliders stayed as they were.</summary>
+    public void KeepUnchanged(int step)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            ref var p = ref pairs[i];
+            if (p.lastStep != step - 1 || !p.Current) continue;
+            if (Unchanged(p.a, step) && Unchanged(p.b, step)) p.lastStep = step;
+        }
+    }
+
+    private static bool Unchanged(Collider c, int step) => c.activeStep == step && c.freshStep != step;
+
     public ref readonly PhysicsPair this[int index] => ref pairs[index];
 
     /// <summary>The pair for the solver to update in place; indices hold until the next <see cref="DropParted"/>.</summary>
@@ -83,7 +96,6 @@ internal sealed class PairTable
             p.kept = present && p.lastStep == step;
             if (p.kept)
             {
-                if (carriesCollisions) FillTouching(p);
                 if (!p.entered)
                 {
                     p.entered = true;
@@ -91,11 +103,7 @@ internal sealed class PairTable
                 }
                 stays.Add(i);
             }
-            else if (present && p.entered)
-            {
-                if (carriesCollisions) FillParted(p);
-                exits.Add(i);
-            }
+            else if (present && p.entered) exits.Add(i);
         }
     }
 
@@ -134,14 +142,15 @@ internal sealed class PairTable
         Count = 0;
     }
 
-    private static void FillTouching(in PhysicsPair p)
+    /// <summary>Writes a touching pair into both sides' collisions; done only for a message someone hears.</summary>
+    public static void FillTouching(in PhysicsPair p)
     {
         var c = p.contact;
         p.forA!.Touching(p.b, p.relativeVelocity, new ContactPoint(c.point, c.normal, -c.depth, p.a, p.b));
         p.forB!.Touching(p.a, -p.relativeVelocity, new ContactPoint(c.point, -c.normal, -c.depth, p.b, p.a));
     }
 
-    private static void FillParted(in PhysicsPair p)
+    public static void FillParted(in PhysicsPair p)
     {
         p.forA!.Parted(p.b);
         p.forB!.Parted(p.a);

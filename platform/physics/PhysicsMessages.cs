@@ -20,16 +20,36 @@ internal sealed class PhysicsMessages
         }
     }
 
-    /// <summary>Each side hears on its body's object, or on its own object when it has no body.</summary>
+    /// <summary>
+    /// Each side hears on its body's object, or on its own object when it has no body. The collisions
+    /// are written only for a pair someone hears, so resting piles nobody listens to cost little.
+    /// </summary>
     public void Collisions(PairTable table, PairEvents events, Hooks hook)
     {
         for (int i = 0; i < events.Count; i++)
         {
             ref readonly var p = ref table[events[i]];
             if (!p.Current) continue;
-            ToCollisionSide(p.a, hook, p.forA!);
-            ToCollisionSide(p.b, hook, p.forB!);
+            bool filled = false;
+            if (CollisionListener(p.a, hook) is { } first)
+            {
+                Fill(p, hook, ref filled);
+                engine.SendCollision(first, hook, p.forA!);
+            }
+            if (CollisionListener(p.b, hook) is { } second)
+            {
+                Fill(p, hook, ref filled);
+                engine.SendCollision(second, hook, p.forB!);
+            }
         }
+    }
+
+    private static void Fill(in PhysicsPair p, Hooks hook, ref bool filled)
+    {
+        if (filled) return;
+        filled = true;
+        if (hook == Hooks.CollisionExit) PairTable.FillParted(p);
+        else PairTable.FillTouching(p);
     }
 
     private void ToTriggerSide(Collider self, Collider other, Hooks hook)
@@ -41,15 +61,10 @@ internal sealed class PhysicsMessages
         if (self.bodyListeners.Want(body.gameObject, hook)) engine.SendTrigger(body.gameObject, hook, other);
     }
 
-    private void ToCollisionSide(Collider self, Hooks hook, Collision collision)
+    /// <summary>The object that hears the side's collision message: its body's, or its own when it has no body; null when nobody there listens.</summary>
+    private static GameObject? CollisionListener(Collider self, Hooks hook)
     {
-        if (self.body is { } body)
-        {
-            if (self.bodyListeners.Want(body.gameObject, hook)) engine.SendCollision(body.gameObject, hook, collision);
-        }
-        else if (self.ownListeners.Want(self.gameObject, hook))
-        {
-            engine.SendCollision(self.gameObject, hook, collision);
-        }
+        if (self.body is { } body) return self.bodyListeners.Want(body.gameObject, hook) ? body.gameObject : null;
+        return self.ownListeners.Want(self.gameObject, hook) ? self.gameObject : null;
     }
 }

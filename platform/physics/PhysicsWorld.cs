@@ -11,7 +11,8 @@ public sealed class PhysicsWorld
 {
     private readonly Engine engine;
     private readonly ActiveColliders active = new();
-    private readonly BroadPhase broad = new();
+    private readonly LayerMatrix layers = new();
+    private readonly BroadPhase broad;
     private readonly ContactSolver solver = new();
     private readonly VelocitySolver velocities = new();
     private readonly SleepKeeper sleep = new();
@@ -31,10 +32,13 @@ public sealed class PhysicsWorld
     private int sleepers;
     private int nextId;
     private int step;
+    private int searchedBodyVersion = -1;
+    private int searchedLayerVersion = -1;
 
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        broad = new BroadPhase(layers);
         messages = new PhysicsMessages(engine);
         queries = new PhysicsQueries(this);
     }
@@ -52,17 +56,31 @@ public sealed class PhysicsWorld
         set => broad.Mode = value;
     }
 
-    /// <summary>Edge of a broad-phase grid cell, in world units.</summary>
-    internal float CellSize
+    /// <summary>Edge of a broad-phase grid cell, in world units; unset, each grid sizes its cells to its colliders.</summary>
+    internal float? CellSize
     {
         get => broad.CellSize;
         set => broad.CellSize = value;
     }
 
+    /// <summary>
+    /// Whether colliders on the two layers (0 to 31) meet. Colliders on layers that do not meet form
+    /// no pairs: no trigger messages, no solid contact. Every layer meets every other until the scene
+    /// says otherwise; each scene starts from that.
+    /// </summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => layers.Set(layer1, layer2, !ignore);
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        LayerMatrix.Check(layer1);
+        LayerMatrix.Check(layer2);
+        return !layers.Meet(layer1, layer2);
+    }
+
     internal int TriggerPairCount => triggers.Count;
 
     /// <summary>For benchmarks: runs the trigger broad phase again on the colliders as the last step left them.</summary>
-    internal int CountTriggerCandidates() => broad.TriggerCandidates().Length;
+    internal int CountTriggerCandidates() => broad.TriggerCandidates(onlyFresh: false).Length;
 
     /// <summary>Bumped whenever a body comes or goes, so colliders look for their body again.</summary>
     internal int BodyVersion { get; private set; }
@@ -118,6 +136,7 @@ public sealed class PhysicsWorld
         colliderSlots = colliderHoles = bodySlots = bodyHoles = moverCount = 0;
         active.Clear();
         broad.Clear();
+        layers.Reset();
         solver.Clear();
         velocities.Clear();
         sleep.Clear();
@@ -148,7 +167,7 @@ public sealed class PhysicsWorld
             Gather(watchMoves: false);
             broad.Build(active);
         }
-        sleep.AfterContacts(contacts, step, movers, moverCount);
+        sleep.AfterContacts(contacts, step, movers, moverCount, dt);
         FindTriggers();
 
         triggers.Classify(step, enters, stays, exits);
@@ -169,6 +188,7 @@ public sealed class PhysicsWorld
             if (b is null) continue;
             b.moving = false;
             if (b.destroyed || !b.gameObject.activeInTree) continue;
+            b.toldVelocity = b.velocity;
             if (b.asleep)
             {
                 if (!b.isKinematic && !BodyMotion.Stirred(b))
@@ -185,6 +205,7 @@ public sealed class PhysicsWorld
                 continue;
             }
             if (moverCount == movers.Length) Array.Resize(ref movers, movers.Length * 2);
+            b.stepStart = b.transform.position;
             b.moving = true;
             movers[moverCount++] = b;
         }
@@ -213,9 +234,22 @@ public sealed class PhysicsWorld
                 c.movedStep = step;
                 if (watchMoves && !c.isTrigger && !awakeMover) sleep.Moved(active.Count);
             }
-            active.Add(c);
+            active.Add(c, Fresh(c));
         }
         active.End();
+    }
+
+    /// <summary>True when the collider's trigger pairs must be looked for this step; it stays so for the whole step.</summary>
+    private bool Fresh(Collider c)
+    {
+        bool changed = c.movedStep == step || c.activeStep < step - 1 || c.seenTrigger != c.isTrigger ||
+            c.seenLayer != c.gameObject.layer || !ReferenceEquals(c.seenBody, c.body);
+        c.activeStep = step;
+        c.seenTrigger = c.isTrigger;
+        c.seenLayer = c.gameObject.layer;
+        c.seenBody = c.body;
+        if (changed) c.freshStep = step;
+        return c.freshStep == step;
     }
 
     private void ApplyShifts()
@@ -229,10 +263,21 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Trigger pairs between two colliders that stayed as they were keep last step's answer; only
+    /// pairs with a fresh collider are looked for and tested. A change to the bodies, the layer
+    /// matrix or the colliders without a body has everything looked for again.
+    /// </summary>
     private void FindTriggers()
     {
         var items = active.items;
-        foreach (var (i, j) in broad.TriggerCandidates())
+        // All-pairs mode is the plain reference: it always looks at everything.
+        bool everything = broad.Mode == BroadPhaseMode.AllPairs || active.FreshStatics > 0 || BodyVersion != searchedBodyVersion ||
+            layers.Version != searchedLayerVersion;
+        searchedBodyVersion = BodyVersion;
+        searchedLayerVersion = layers.Version;
+        if (!everything) triggers.KeepUnchanged(step);
+        foreach (var (i, j) in broad.TriggerCandidates(onlyFresh: !everything))
             if (Narrowphase.Overlaps(items[i].shape, items[j].shape)) triggers.Touch(items[i], items[j], step, out _);
     }
 

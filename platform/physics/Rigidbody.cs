@@ -43,22 +43,37 @@ public sealed class Rigidbody : Component
     /// <summary>How far contact solving has pushed the body in the running step (written to the transform at its end).</summary>
     [NonSerialized] internal Vector3 solverShift;
 
+    // The velocity the body was told for the running step, and where it stood when the step began.
+    [NonSerialized] internal Vector3 toldVelocity;
+    [NonSerialized] internal Vector3 stepStart;
+
+    /// <summary>
+    /// The velocity a body was being told when it came to rest against what holds it: told the same
+    /// again, it keeps resting (pressing on) instead of waking to push once more.
+    /// </summary>
+    [NonSerialized] internal Vector3 restingPush;
+
     internal float InverseMass => 1f / MathF.Max(mass, MinimumMass);
 
     public bool IsSleeping() => asleep;
 
     /// <summary>Puts the body to rest at once: it stops and stays until something wakes it.</summary>
-    public void Sleep()
+    public void Sleep() => RestPressing(Vector3.Zero);
+
+    /// <summary>Puts the body to rest where something holds it, while it is still told to press on with the given velocity.</summary>
+    internal void RestPressing(Vector3 push)
     {
         if (isKinematic) return;
         asleep = true;
         velocity = angularVelocity = Vector3.Zero;
+        restingPush = push;
     }
 
     public void WakeUp()
     {
         asleep = false;
         stillSteps = 0;
+        restingPush = Vector3.Zero;
     }
 
     /// <summary>Force and Acceleration act over the next step; Impulse and VelocityChange change the velocity at once.</summary>

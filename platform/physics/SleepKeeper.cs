@@ -44,8 +44,12 @@ internal sealed class SleepKeeper
         }
     }
 
-    /// <summary>Wakes sleepers whose contact was not kept, then counts the stillness of the bodies that moved.</summary>
-    public void AfterContacts(PairTable contacts, int step, Rigidbody[] movers, int moverCount)
+    /// <summary>
+    /// Wakes sleepers whose contact was not kept, then counts the stillness of the bodies that moved:
+    /// still is where a body got to, not what it was told, so bodies pressed together against what
+    /// holds them come to rest too.
+    /// </summary>
+    public void AfterContacts(PairTable contacts, int step, Rigidbody[] movers, int moverCount, float dt)
     {
         for (int i = 0; i < contacts.Count; i++)
         {
@@ -58,9 +62,11 @@ internal sealed class SleepKeeper
         {
             var b = movers[i];
             if (b.asleep || b.isKinematic) continue;
-            bool still = b.velocity.LengthSquared() < SleepSpeed * SleepSpeed && b.angularVelocity.LengthSquared() < SleepSpin * SleepSpin;
+            var moved = b.transform.position - b.stepStart;
+            float slow = SleepSpeed * dt;
+            bool still = moved.LengthSquared() < slow * slow && b.angularVelocity.LengthSquared() < SleepSpin * SleepSpin;
             b.stillSteps = still ? b.stillSteps + 1 : 0;
-            if (b.stillSteps >= SleepSteps) b.Sleep();
+            if (b.stillSteps >= SleepSteps) b.RestPressing(b.toldVelocity);
         }
     }
 

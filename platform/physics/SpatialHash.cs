@@ -14,6 +14,10 @@ internal sealed class SpatialHash
     // Beyond this, cell coordinates would not fit an int.
     private const float MaxCellCoordinate = 1e9f;
 
+    // Cell sizes chosen for a set of items: powers of two from the smallest up.
+    private const float SmallestCell = 0.25f;
+    private const int CellSizes = 13;
+
     private float inverseCell = 0.5f;
     private int[] starts = new int[257];
     private int mask = 255;
@@ -28,6 +32,34 @@ internal sealed class SpatialHash
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "a cell must have a positive size");
             inverseCell = 1f / value;
         }
+    }
+
+    /// <summary>
+    /// A cell edge about the size of the typical item: the power of two at or above the median of
+    /// the items' largest sides. Half the items then cover a cell or two along each axis, and the
+    /// few much larger ones are refused and kept aside.
+    /// </summary>
+    public static float CellFor(ReadOnlySpan<Bounds> boxes)
+    {
+        if (boxes.Length == 0) return SmallestCell * 8f;
+        Span<int> counts = stackalloc int[CellSizes];
+        float largest = SmallestCell * (1 << (CellSizes - 1));
+        foreach (ref readonly var box in boxes)
+        {
+            var size = box.max - box.min;
+            float side = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            int bin = side <= SmallestCell || float.IsNaN(side) ? 0
+                : side >= largest ? CellSizes - 1
+                : (int)MathF.Ceiling(MathF.Log2(side / SmallestCell));
+            counts[bin]++;
+        }
+        int seen = 0;
+        for (int bin = 0; bin < CellSizes; bin++)
+        {
+            seen += counts[bin];
+            if (seen * 2 >= boxes.Length) return SmallestCell * (1 << bin);
+        }
+        return largest;
     }
 
     /// <summary>Lists items 0..n-1 by their boxes; the ones too big for the grid go to oversized.</summary>

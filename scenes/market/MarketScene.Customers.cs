@@ -13,6 +13,9 @@ internal sealed partial class MarketScene
     private static readonly Vector3 WaypointBox = new(12f, 10f, 12f);
     private const float VipBasketScale = 10f;
 
+    /// <summary>Customers meet the market, never each other: nothing a customer does hangs on another customer.</summary>
+    private const int CustomerLayer = 8;
+
     private GameObject customers = null!;
     private GameObject customerTemplate = null!;
     private GameObject goingRoutes = null!;
@@ -109,6 +112,8 @@ internal sealed partial class MarketScene
     {
         var customer = kit.Empty("halk", container, MarketPlan.CustomerSpawn);
         customer.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+        customer.layer = CustomerLayer;
+        kit.Scene.Engine.Physics.IgnoreLayerCollision(CustomerLayer, CustomerLayer);
         SceneKit.KinematicBody(customer);
         SceneKit.Trigger(customer, new Vector3(3f, 10f, 3f), new Vector3(0f, 5f, 0f));
         customer.AddComponent<halkkod>();

@@ -28,6 +28,28 @@ public class QueueTests
 
     private static float PlaceZ(int i) => 10f + 4f * i;
 
+    private const int Minute = 50 * 60;
+
+    [Fact]
+    public void A_customer_who_finds_every_place_taken_walks_on_to_the_final_point_and_leaves_paying_nothing()
+    {
+        var world = CustomerWorld.Load(goods: [2]);
+        world.Step();
+        var customer = Assert.Single(world.Customers());
+        Queued(world, CustomerWorld.QueuePlaces);
+
+        world.RunUntil(() => customer.geldikmi == halkkod.Waiting, Minute, "the customer stands at the final point");
+        Assert.Same(world.customers.transform, customer.transform.parent);
+        Assert.NotEqual(0, customer.sepetimiz!.transform.childCount);
+        Assert.Equal(CustomerWorld.QueuePlaces, world.queue.transform.childCount);
+
+        world.RunUntil(() => customer.geldikmi == halkkod.Leaving, Minute, "it gives up");
+        world.RunUntil(() => customer == null, Minute, "it walks out and is gone");
+        Assert.Equal(0, world.hub.customersPaid);
+        for (int i = 0; i < CustomerWorld.PileSlots; i++) Assert.Equal(0, world.Slot(i).childCount);
+        world.AssertNoExceptions();
+    }
+
     [Fact]
     public void A_queued_customer_walks_to_its_place_turning_slowly_and_is_ready_within_a_unit()
     {

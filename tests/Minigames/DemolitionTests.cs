@@ -70,6 +70,33 @@ public class DemolitionTests
     }
 
     [Fact]
+    public void Runners_crowding_one_ball_come_to_rest_round_it()
+    {
+        var template = scene.Find("taslakadam")!;
+        var runners = new List<yıkımkodu>();
+        for (int i = 0; i < 30; i++)
+        {
+            var figure = engine.Instantiate(template, Flying).GetComponent<yıkımkodu>()!;
+            figure.transform.position = new Vector3(-5f + i % 6 * 2f, -24f, 58f + i / 6 * 2f);
+            runners.Add(figure);
+        }
+        engine.RunFrame();
+        foreach (var figure in runners) figure.topagit();
+        Assert.All(runners, f => Assert.Equal("top1", f.top!.name));
+
+        engine.RunFixedSteps(1500);
+        var before = runners.Select(f => f.transform.position).ToArray();
+        engine.RunFixedSteps(50);
+        for (int i = 0; i < runners.Count; i++)
+        {
+            float moved = Vector3.Distance(before[i], runners[i].transform.position);
+            Assert.True(moved < 0.05f, $"runner {i} still shuffles: {moved:0.###} units in a second");
+        }
+        int asleep = runners.Count(f => f.GetComponent<Rigidbody>()!.IsSleeping());
+        Assert.True(asleep > runners.Count / 2, $"most runners rest: {asleep} asleep");
+    }
+
+    [Fact]
     public void Beyond_the_line_with_no_enemy_standing_a_figure_stays_where_it_landed()
     {
         for (int i = 0; i < Enemies.childCount; i++) Enemies.GetChild(i).gameObject.SetActive(false);

@@ -12,7 +12,8 @@ public class PhysicsBroadPhaseTests
     [InlineData(0.5f)]
     [InlineData(2f)]
     [InlineData(8f)]
-    public void The_grid_reports_the_same_messages_as_all_pairs_on_a_busy_scene(float cellSize)
+    [InlineData(null)]
+    public void The_grid_reports_the_same_messages_as_all_pairs_on_a_busy_scene(float? cellSize)
     {
         var viaGrid = Run(BroadPhaseMode.Grid, cellSize);
         var viaAllPairs = Run(BroadPhaseMode.AllPairs, cellSize);
@@ -20,12 +21,27 @@ public class PhysicsBroadPhaseTests
         Assert.Equal(viaAllPairs, viaGrid);
     }
 
+    /// <summary>The cell is the power of two at or above the median of the largest sides, so a few huge colliders do not blow it up.</summary>
+    [Theory]
+    [InlineData(new[] { 3f, 3f, 3f, 12f, 754f }, 4f)]
+    [InlineData(new[] { 1f, 1f, 1f, 10f, 100f }, 1f)]
+    [InlineData(new[] { 0.5f, 10f, 12f, 12f }, 16f)]
+    [InlineData(new[] { 0.01f }, 0.25f)]
+    [InlineData(new[] { 5000f, 6000f }, 1024f)]
+    public void A_grid_sizes_its_cells_to_the_typical_collider(float[] sides, float cell)
+    {
+        // Each box is flat on the other two axes, so its largest side is the one given.
+        var boxes = sides.Select((side, i) => new Bounds(new Vector3(i * 10f, 0f, 0f), new Vector3(0.1f, side, 0.1f))).ToArray();
+        Assert.Equal(cell, SpatialHash.CellFor(boxes));
+    }
+
     /// <summary>
     /// Wandering kinematic bodies (a few of them triggers) among triggers of every shape, a huge one included; now and then a
-    /// trigger moves or switches off and on, so the kept grid of body-less colliders must notice. The
-    /// log is sorted per step.
+    /// trigger moves or switches off and on, so the kept grid of body-less colliders must notice. Some
+    /// layers do not meet; a third of the bodies stand still, now and then one of them turning into a
+    /// trigger or a solid, moving to another layer or switching off and on. The log is sorted per step. No cell size: the grids size their own cells.
     /// </summary>
-    private static List<string> Run(BroadPhaseMode mode, float cellSize)
+    private static List<string> Run(BroadPhaseMode mode, float? cellSize)
     {
         var engine = Fixtures.NewEngine();
         engine.Physics.BroadPhase = mode;
@@ -36,6 +52,8 @@ public class PhysicsBroadPhaseTests
         engine.LoadScene(scene =>
         {
             var random = engine.Random;
+            engine.Physics.IgnoreLayerCollision(1, 2);
+            engine.Physics.IgnoreLayerCollision(3, 3);
             Box(scene, "Field", Vector3.Zero, new Vector3(200f, 0.2f, 200f), trigger: true);
             for (int i = 0; i < 30; i++)
             {
@@ -47,6 +65,7 @@ public class PhysicsBroadPhaseTests
                     _ => Capsule(scene, $"Z{i}", at, random.Range(0.3f, 1f), 3f, direction: i % 2 * 2),
                 };
                 zone.GetComponent<Collider>()!.isTrigger = true;
+                zone.layer = i % 3;
                 zones.Add(zone.GetComponent<Collider>()!);
                 zone.transform.rotation = Quat.Euler(0f, random.Range(0f, 90f), 0f);
             }
@@ -56,6 +75,7 @@ public class PhysicsBroadPhaseTests
                 var go = i % 2 == 0 ? Sphere(scene, $"B{i}", at, 0.3f) : Box(scene, $"B{i}", at, new Vector3(0.5f));
                 // Some bodies carry a trigger, so bodies also meet each other.
                 go.GetComponent<Collider>()!.isTrigger = i % 5 == 0;
+                go.layer = i % 4;
                 Body(go, kinematic: true);
                 Listen(go, log);
                 bodies.Add(go.transform);
@@ -64,8 +84,16 @@ public class PhysicsBroadPhaseTests
         var sorted = new List<string>();
         for (int step = 0; step < 40; step++)
         {
-            foreach (var t in bodies)
-                t.position += new Vector3(engine.Random.Range(-0.4f, 0.4f), 0f, engine.Random.Range(-0.4f, 0.4f));
+            // A third of the bodies stand still, so the grid keeps their pairs from step to step, until one of them changes.
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var shift = new Vector3(engine.Random.Range(-0.4f, 0.4f), 0f, engine.Random.Range(-0.4f, 0.4f));
+                if (i % 3 != 0) bodies[i].position += shift;
+            }
+            var still = bodies[step * 3 % bodies.Count].gameObject;
+            if (step % 5 == 3) still.GetComponent<Collider>()!.isTrigger ^= true;
+            if (step % 7 == 4) still.layer = (still.layer + 1) % 4;
+            if (step % 9 == 5) still.GetComponent<Collider>()!.enabled ^= true;
             if (step % 4 == 1) zones[step % zones.Count].transform.position += new Vector3(1.5f, 0f, 0f);
             if (step % 6 == 2) zones[(step * 7) % zones.Count].enabled ^= true;
             log.Lines.Clear();

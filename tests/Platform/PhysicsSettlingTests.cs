@@ -89,6 +89,60 @@ public class PhysicsSettlingTests
         Assert.NotEqual(start, crate.transform.position);
     }
 
+    /// <summary>Sets its body's velocity every step, as a behaviour steering by velocity does.</summary>
+    private sealed class Pusher : Behaviour
+    {
+        public Vector3 push;
+
+        protected internal override void FixedUpdate() => GetComponent<Rigidbody>()!.velocity = push;
+    }
+
+    [Fact]
+    public void A_body_told_every_step_to_press_into_a_wall_comes_to_rest_against_it_and_wakes_when_told_otherwise()
+    {
+        Rigidbody ball = null!;
+        Pusher pusher = null!;
+        engine.LoadScene(scene =>
+        {
+            Box(scene, "Wall", new Vector3(2f, 0f, 0f), new Vector3(1f, 4f, 4f));
+            var go = Sphere(scene, "Ball", Vector3.Zero);
+            ball = Body(go, kinematic: false);
+            pusher = go.AddComponent<Pusher>();
+            pusher.push = new Vector3(5f, 0f, 0f);
+        });
+        engine.RunFixedSteps(60);
+        Assert.True(ball.IsSleeping(), "the ball pressing on the wall sleeps");
+        var rest = ball.transform.position;
+        Assert.Equal(1f, rest.X, 0.02f);
+
+        engine.RunFixedSteps(50);
+        Assert.True(ball.IsSleeping());
+        Assert.Equal(rest, ball.transform.position);
+
+        pusher.push = new Vector3(-5f, 0f, 0f);
+        engine.RunFixedSteps(10);
+        Assert.False(ball.IsSleeping());
+        Assert.True(ball.transform.position.X < 0.5f, $"the ball is at {ball.transform.position.X}");
+    }
+
+    /// <summary>Of two surfaces the later mode wins: average, minimum, multiply, maximum; no material is frictionless.</summary>
+    [Theory]
+    [InlineData(0.6f, PhysicsCombine.Average, 0.4f, PhysicsCombine.Average, 0.5f)]
+    [InlineData(0.6f, PhysicsCombine.Minimum, 0.4f, PhysicsCombine.Average, 0.4f)]
+    [InlineData(0.6f, PhysicsCombine.Minimum, -1f, PhysicsCombine.Average, 0f)]
+    [InlineData(0.6f, PhysicsCombine.Multiply, 0.5f, PhysicsCombine.Minimum, 0.3f)]
+    [InlineData(0.2f, PhysicsCombine.Maximum, 0.6f, PhysicsCombine.Multiply, 0.6f)]
+    public void Two_surfaces_mix_their_friction_by_the_stronger_combine_mode(float a, PhysicsCombine modeA, float b, PhysicsCombine modeB, float friction)
+    {
+        var first = new PhysicsMaterial { dynamicFriction = a, frictionCombine = modeA };
+        // -1 stands for a collider with no material.
+        var second = b < 0f ? null : new PhysicsMaterial { dynamicFriction = b, frictionCombine = modeB };
+        PhysicsMaterial.Combine(first, second, out float mixed, out _);
+        Assert.Equal(friction, mixed, 5);
+        PhysicsMaterial.Combine(second, first, out float swapped, out _);
+        Assert.Equal(friction, swapped, 5);
+    }
+
     [Fact]
     public void A_sleeping_body_keeps_its_contact_without_parting_and_does_not_sink()
     {

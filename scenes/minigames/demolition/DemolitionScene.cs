@@ -21,6 +21,7 @@ public static class DemolitionScene
         new(-9f, -24f, 112f), new(9f, -24f, 112f), new(0f, -24f, 128f),
     ];
 
+    private static readonly PhysicsMaterial Grip = new() { dynamicFriction = 0.6f, frictionCombine = PhysicsCombine.Minimum };
     private static readonly Color Friend = Color.FromHex(0x3D7DD8);
     private static readonly Color Foe = Color.FromHex(0xD64545);
     private static readonly Color Skin = Color.FromHex(0xF1C6A0);
@@ -136,7 +137,8 @@ public static class DemolitionScene
     private static GameObject Figure(SceneKit kit, Parts parts, Transform? parent, string name, Vector3 localPosition)
     {
         var go = kit.Empty(name, parent, localPosition);
-        SceneKit.Trigger(go, new Vector3(1f, 2f, 1f), Vector3.Zero);
+        // Runners crowding a ball grip each other and stand, but slide freely over the ground and off the balls.
+        SceneKit.Trigger(go, new Vector3(1f, 2f, 1f), Vector3.Zero).material = Grip;
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.mass = FigureMass;
