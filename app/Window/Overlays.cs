@@ -185,18 +185,20 @@ public sealed class StickSteering
 /// <summary>Which window keys reach the game held (steering) and which as one-frame presses.</summary>
 internal static class KeyMap
 {
+    // Every key and pad button is held while it is down, so a game reading a held key (Space to
+    // climb) sees it for as long as the player holds it, not for one frame.
     public static readonly (InputKeys Flag, Key Key)[] Held =
     [
         (InputKeys.W, Key.W), (InputKeys.A, Key.A), (InputKeys.S, Key.S), (InputKeys.D, Key.D),
         (InputKeys.Up, Key.Up), (InputKeys.Down, Key.Down), (InputKeys.Left, Key.Left), (InputKeys.Right, Key.Right),
-    ];
-
-    public static readonly (InputKeys Flag, Key Key)[] Pressed =
-    [
         (InputKeys.Space, Key.Space), (InputKeys.M, Key.M), (InputKeys.Escape, Key.Escape), (InputKeys.F11, Key.F11),
         (InputKeys.F12, Key.F12), (InputKeys.Enter, Key.Enter), (InputKeys.R, Key.R), (InputKeys.P, Key.P),
         (InputKeys.PadUp, Key.PadUp), (InputKeys.PadDown, Key.PadDown), (InputKeys.PadLeft, Key.PadLeft), (InputKeys.PadRight, Key.PadRight),
         (InputKeys.PadA, Key.PadA), (InputKeys.PadB, Key.PadB),
+    ];
+
+    public static readonly (InputKeys Flag, Key Key)[] Pressed =
+    [
         // Start pauses, as Esc does.
         (InputKeys.PadStart, Key.Escape),
     ];

@@ -23,6 +23,8 @@ public sealed class RaylibView : IGameView
     private bool focused = true;
     private bool wasMuted;
     private readonly StickSteering stick = new();
+    private readonly QuickClicks quickClicks = new();
+    private RawButtons? rawButtons;
 
     public bool CloseRequested => window?.CloseRequested ?? true;
 
@@ -45,6 +47,7 @@ public sealed class RaylibView : IGameView
             });
             renderer = new SceneRenderer();
             synth = new ToneSynth();
+            rawButtons = new RawButtons();
         }
         catch (InvalidOperationException ex)
         {
@@ -75,7 +78,7 @@ public sealed class RaylibView : IGameView
 
     public void FeedInput(IInputSink input)
     {
-        var raw = InputSampler.Sample(Window.Letterbox);
+        var raw = SampleInput();
         if (hooked?.Ads is InstantAdNetwork { IsShowing: true } ads)
         {
             // The advert covers the game: a click anywhere on its close button ends it.
@@ -88,8 +91,16 @@ public sealed class RaylibView : IGameView
         if (raw.IsUp(PointerButtons.Primary)) input.Release();
         foreach (var (flag, key) in KeyMap.Held)
         {
-            if (raw.IsDown(flag)) input.SetKeyHeld(key, true);
-            else if (raw.IsUp(flag)) input.SetKeyHeld(key, false);
+            if (raw.IsDown(flag))
+            {
+                input.SetKeyHeld(key, true);
+                // Pressed and let go within the frame: the game still gets the press.
+                if (!raw.IsHeld(flag)) input.SetKeyHeld(key, false);
+            }
+            else if (raw.IsUp(flag))
+            {
+                input.SetKeyHeld(key, false);
+            }
         }
         foreach (var (flag, key) in KeyMap.Pressed)
             if (raw.IsDown(flag)) input.KeyDown(key);
@@ -99,11 +110,21 @@ public sealed class RaylibView : IGameView
 
     public MenuInput ReadMenuInput(PauseMenu menu)
     {
-        var raw = InputSampler.Sample(Window.Letterbox);
+        var raw = SampleInput();
         int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(Panel, menu, raw.Pointer) : null;
         var input = MenuControls.Read(raw, last, clicked);
         last = raw;
         return input;
+    }
+
+    // A click pressed and let go between two frames arrives as a press and a release in one frame.
+    private RawInput SampleInput()
+    {
+        var raw = InputSampler.Sample(Window.Letterbox);
+        var events = rawButtons is null ? default : rawButtons.Drain();
+        if (!quickClicks.Frame(events, raw.IsDown(PointerButtons.Primary) || raw.IsHeld(PointerButtons.Primary)) || !focused || !raw.PointerInView)
+            return raw;
+        return raw with { ButtonsDown = raw.ButtonsDown | PointerButtons.Primary, ButtonsUp = raw.ButtonsUp | PointerButtons.Primary };
     }
 
     public void Draw(Engine engine, PauseMenu menu)
@@ -146,6 +167,7 @@ public sealed class RaylibView : IGameView
     public void Dispose()
     {
         synth?.Dispose();
+        rawButtons?.Dispose();
         renderer?.Dispose();
         window?.Dispose();
         window = null;

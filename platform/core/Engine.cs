@@ -28,7 +28,7 @@ public sealed class Engine
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
-        Input = new InputState(options.ViewWidth, options.ViewHeight);
+        Input = new InputState(options.ViewWidth, options.ViewHeight) { clock = Time };
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Scenery = new Scenery();
@@ -171,6 +171,7 @@ public sealed class Engine
             stepsThisFrame++;
             FixedStep();
         }
+        if (stepsThisFrame > 0) Input.StepsRan();
 
         Lifecycle.FlushStarts();
         RunPhase(Lifecycle.updates, Hooks.Update);

@@ -72,8 +72,9 @@ public sealed class UiSystem
         foreach (var w in worldTexts)
         {
             if (!w.isActiveAndEnabled || string.IsNullOrEmpty(w.text)) continue;
-            if (viewer is { } v && Vector3.DistanceSquared(w.transform.position, v) > w.maxDistance * w.maxDistance) continue;
-            into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold));
+            var at = w.transform.DrawPosition;
+            if (viewer is { } v && Vector3.DistanceSquared(at, v) > w.maxDistance * w.maxDistance) continue;
+            into.Add(new WorldTextItem(at, w.text, w.fontSize, w.color, w.plateColor, w.bold));
         }
     }
 
