@@ -77,7 +77,8 @@ public sealed partial class RawButtons : IDisposable
             return;
         }
 
-        int major = 2, minor = 0;
+        // From version 2.1 on, raw events arrive during the window's own grab too (the release of a click).
+        int major = 2, minor = 2;
         if (XQueryExtension(display, "XInputExtension", out opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
         {
             Close();
