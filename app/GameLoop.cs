@@ -198,7 +198,7 @@ public sealed class GameLoop
     private void ReadShellKeys(IGameView window)
     {
         var input = engine.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if ((input.GetKeyDown(Key.Escape) && !engine.Ui.EscapeTaken) || window.PauseClicked)
             Menu.Open();
         if (input.GetKeyDown(Key.F11))
         {

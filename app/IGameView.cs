@@ -28,6 +28,9 @@ public interface IGameView : IDisposable
     /// <summary>Sends this frame's mouse and keyboard to the game, positions in view pixels.</summary>
     void FeedInput(IInputSink input);
 
+    /// <summary>The last <see cref="FeedInput"/> found a click on the on-screen pause button (the game did not get it).</summary>
+    bool PauseClicked { get; }
+
     /// <summary>Reads the player's input for the pause menu instead of the game's while it shows.</summary>
     MenuInput ReadMenuInput(PauseMenu menu);
 

@@ -76,9 +76,12 @@ public sealed class RaylibView : IGameView
         return dt;
     }
 
+    public bool PauseClicked { get; private set; }
+
     public void FeedInput(IInputSink input)
     {
         var raw = SampleInput();
+        PauseClicked = false;
         if (hooked?.Ads is InstantAdNetwork { IsShowing: true } ads)
         {
             // The advert covers the game: a click anywhere on its close button ends it.
@@ -86,7 +89,9 @@ public sealed class RaylibView : IGameView
             last = raw;
             return;
         }
-        if (raw.IsDown(PointerButtons.Primary)) input.Press(raw.Pointer);
+        // A click on the pause button is the shell's, not the game's.
+        PauseClicked = raw.IsDown(PointerButtons.Primary) && PauseButton.Rect(Panel).Contains(raw.Pointer);
+        if (raw.IsDown(PointerButtons.Primary) && !PauseClicked) input.Press(raw.Pointer);
         else if (raw.IsHeld(PointerButtons.Primary) && raw.Pointer != last.Pointer) input.Move(raw.Pointer);
         if (raw.IsUp(PointerButtons.Primary)) input.Release();
         foreach (var (flag, key) in KeyMap.Held)
@@ -142,10 +147,12 @@ public sealed class RaylibView : IGameView
         r.Draw(engine);
         if (engine.Ads.IsShowing) AdOverlay.Draw(r, Panel);
         if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, Panel, notice);
+        if (!menu.IsOpen && !engine.Ads.IsShowing) PauseButton.Draw(r, Panel);
         if (menu.IsOpen)
         {
             bool soundOn = !AudioBus.For(engine).Muted;
-            PauseOverlay.Draw(r, Panel, menu, item => PauseMenu.LabelOf(item, soundOn));
+            bool device = synth?.IsAvailable ?? false;
+            PauseOverlay.Draw(r, Panel, menu, item => PauseMenu.LabelOf(item, soundOn, device));
         }
     }
 

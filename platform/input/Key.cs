@@ -20,6 +20,7 @@ public enum Key
     Escape,
     F11,
     F12,
+    Tab,
 
     // The gamepad's d-pad and face buttons arrive as keys too, so scripts and tests drive them alike.
     PadUp,

@@ -24,6 +24,7 @@ public static class InputSampler
         (InputKeys.Enter, KeyboardKey.Enter),
         (InputKeys.R, KeyboardKey.R),
         (InputKeys.P, KeyboardKey.P),
+        (InputKeys.Tab, KeyboardKey.Tab),
     ];
 
     private static readonly (InputKeys Key, GamepadButton Raylib)[] PadButtons =

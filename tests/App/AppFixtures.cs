@@ -48,7 +48,16 @@ internal sealed class FakeView : IGameView
         return FrameLength?.Invoke(Frames) ?? FrameSeconds;
     }
 
-    public void FeedInput(IInputSink input) => Player?.Invoke(Frames, input);
+    /// <summary>The frames (1-based) in which the "player" clicks the on-screen pause button.</summary>
+    public Func<int, bool>? PauseClickAt { get; init; }
+
+    public bool PauseClicked { get; private set; }
+
+    public void FeedInput(IInputSink input)
+    {
+        PauseClicked = PauseClickAt?.Invoke(Frames) ?? false;
+        if (!PauseClicked) Player?.Invoke(Frames, input);
+    }
 
     public MenuInput ReadMenuInput(PauseMenu menu)
     {

@@ -6,7 +6,7 @@ using Haymarket.Scenes;
 namespace Haymarket.Tests.Platform;
 
 /// <summary>The gamepad works any shown panel of buttons: the d-pad moves the focus, A presses, B presses the way out.</summary>
-public class GamepadFocusTests
+public class ButtonFocusTests
 {
     private sealed class Panel
     {
