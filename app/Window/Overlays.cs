@@ -217,6 +217,26 @@ public sealed class StickSteering
 /// <summary>Which window keys reach the game held (steering) and which as one-frame presses.</summary>
 internal static class KeyMap
 {
+    /// <summary>Sends the frame's key changes to the game.</summary>
+    public static void Feed(in RawInput raw, IInputSink input)
+    {
+        foreach (var (flag, key) in Held)
+        {
+            if (raw.IsDown(flag))
+            {
+                input.SetKeyHeld(key, true);
+                // Pressed and let go within the frame: the game still gets the press.
+                if (!raw.IsHeld(flag)) input.SetKeyHeld(key, false);
+            }
+            else if (raw.IsUp(flag))
+            {
+                input.SetKeyHeld(key, false);
+            }
+        }
+        foreach (var (flag, key) in Pressed)
+            if (raw.IsDown(flag)) input.KeyDown(key);
+    }
+
     // Every key and pad button is held while it is down, so a game reading a held key (Space to
     // climb) sees it for as long as the player holds it, not for one frame.
     public static readonly (InputKeys Flag, Key Key)[] Held =

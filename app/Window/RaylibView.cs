@@ -94,21 +94,7 @@ public sealed class RaylibView : IGameView
         if (raw.IsDown(PointerButtons.Primary) && !PauseClicked) input.Press(raw.Pointer);
         else if (raw.IsHeld(PointerButtons.Primary) && raw.Pointer != last.Pointer) input.Move(raw.Pointer);
         if (raw.IsUp(PointerButtons.Primary)) input.Release();
-        foreach (var (flag, key) in KeyMap.Held)
-        {
-            if (raw.IsDown(flag))
-            {
-                input.SetKeyHeld(key, true);
-                // Pressed and let go within the frame: the game still gets the press.
-                if (!raw.IsHeld(flag)) input.SetKeyHeld(key, false);
-            }
-            else if (raw.IsUp(flag))
-            {
-                input.SetKeyHeld(key, false);
-            }
-        }
-        foreach (var (flag, key) in KeyMap.Pressed)
-            if (raw.IsDown(flag)) input.KeyDown(key);
+        KeyMap.Feed(raw, input);
         stick.Feed(input, raw.Stick);
         last = raw;
     }

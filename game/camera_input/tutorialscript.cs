@@ -34,16 +34,13 @@ public sealed class tutorialscript : Behaviour
             SetRoadMoving(false);
             Time.timeScale = 0f;
         }
-        if (!Input.GetMouseButtonDown(0) && !StartKey()) return;
+        if (!Input.GetMouseButtonDown(0) && !StartKeys.Down(Input)) return;
         tutolcakmı = 0;
         PlayerPrefs.Write(tutorialolcakmı, 0);
         gameObject.SetActive(false);
         SetRoadMoving(true);
         Time.timeScale = 1f;
     }
-
-    // A player on the keyboard or a pad starts with Enter, Space or A.
-    private bool StartKey() => Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.PadA);
 
     private void SetRoadMoving(bool moving)
     {
