@@ -53,6 +53,7 @@ public sealed class GameLoop
         this.bot = bot;
         this.stop = stop;
         this.log = log;
+        engine.DrawsBetweenSteps = view is not null;
         engineInput = new EngineInputSink(engine.Input);
         recorder = record is null ? null : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount);
         var played = recorder ?? engineInput;

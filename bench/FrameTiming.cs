@@ -44,6 +44,7 @@ public static class FrameTiming
         });
         engine.LoadScene(sceneIndex);
         if (full) FillWithCustomers(engine);
+        engine.DrawsBetweenSteps = true;
         using var window = new GameWindow(new WindowOptions { Width = width, Height = height });
         window.SetTargetFps(0);
         using var renderer = new SceneRenderer { Culling = !args.Contains("--no-cull") };

@@ -53,6 +53,16 @@ public sealed class Engine
     public Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
 
+    /// <summary>
+    /// Something draws the frames (a window): steps keep where they found what they move, so a frame
+    /// can draw the blend. Off, as headless runs are, the steps skip that work.
+    /// </summary>
+    public bool DrawsBetweenSteps
+    {
+        get => Time.drawsBetweenSteps;
+        set => Time.drawsBetweenSteps = value;
+    }
+
     /// <summary>Frame rate a scene asks of the window (0: the window's own choice).</summary>
     public int TargetFrameRate { get; set; }
 

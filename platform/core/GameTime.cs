@@ -17,6 +17,7 @@ public sealed class GameTime
     internal double frameDelta;
     internal double unscaledDelta;
     internal bool inFixedStep;
+    internal bool drawsBetweenSteps;
     private float scale = 1f;
     private double smoothDelta = -1;
 

@@ -130,7 +130,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
-        SnapSubtree(this, scene.Engine.Time.FixedStepCount);
+        if (scene.Engine.DrawsBetweenSteps) SnapSubtree(this, scene.Engine.Time.FixedStepCount);
         bool parentActive = newParent is null || newParent.gameObject.activeInTree;
         scene.Engine.Lifecycle.RefreshActive(gameObject, parentActive && gameObject.activeSelf);
     }
@@ -393,7 +393,7 @@ public sealed class Transform : Component
     private void BeforeMove()
     {
         var time = gameObject.Scene.Engine.Time;
-        if (!time.inFixedStep || poseStep == time.FixedStepCount) return;
+        if (!time.inFixedStep || !time.drawsBetweenSteps || poseStep == time.FixedStepCount) return;
         KeepStepStart(this, time.FixedStepCount);
     }
 

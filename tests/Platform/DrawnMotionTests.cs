@@ -39,6 +39,13 @@ public class DrawnMotionTests
 
     private static float DrawnX(Transform t) => t.DrawMatrix.Translation.X;
 
+    private static Engine Drawn()
+    {
+        var engine = Fixtures.NewEngine();
+        engine.DrawsBetweenSteps = true;
+        return engine;
+    }
+
     public enum Mover { StepCode, Body, ChildOfStepCode }
 
     public static TheoryData<int, Mover> RatesAndMovers()
@@ -54,7 +61,7 @@ public class DrawnMotionTests
     [MemberData(nameof(RatesAndMovers))]
     public void A_steady_mover_is_drawn_further_on_every_frame_while_code_reads_the_step(int fps, Mover kind)
     {
-        var engine = Fixtures.NewEngine();
+        var engine = Drawn();
         Transform drawn = null!;
         engine.LoadScene(scene =>
         {
@@ -98,7 +105,7 @@ public class DrawnMotionTests
     [InlineData(144)]
     public void A_jump_is_drawn_at_once_not_across_the_gap(int fps)
     {
-        var engine = Fixtures.NewEngine();
+        var engine = Drawn();
         Transform mover = null!;
         engine.LoadScene(scene =>
         {
@@ -118,7 +125,7 @@ public class DrawnMotionTests
     [InlineData(144)]
     public void A_new_parent_is_drawn_at_once(int fps)
     {
-        var engine = Fixtures.NewEngine();
+        var engine = Drawn();
         Transform mover = null!, shelf = null!;
         engine.LoadScene(scene =>
         {
@@ -138,9 +145,23 @@ public class DrawnMotionTests
     }
 
     [Fact]
-    public void What_only_frame_code_moves_and_what_stands_still_are_drawn_where_they_are()
+    public void With_nothing_drawing_the_frames_a_step_keeps_no_pose_and_everything_is_drawn_where_it_is()
     {
         var engine = Fixtures.NewEngine();
+        Transform mover = null!;
+        engine.LoadScene(scene => mover = scene.Create("mover").AddComponent<StepMover>().transform);
+
+        for (int frame = 0; frame < 10; frame++)
+        {
+            engine.RunFrame(1.0 / 144);
+            Assert.Equal(mover.localToWorldMatrix, mover.DrawMatrix);
+        }
+    }
+
+    [Fact]
+    public void What_only_frame_code_moves_and_what_stands_still_are_drawn_where_they_are()
+    {
+        var engine = Drawn();
         Transform byFrame = null!, still = null!;
         engine.LoadScene(scene =>
         {
@@ -162,7 +183,7 @@ public class DrawnMotionTests
     [InlineData(144)]
     public void A_follower_moved_once_a_frame_keeps_its_offset_to_the_drawn_leader(int fps)
     {
-        var engine = Fixtures.NewEngine();
+        var engine = Drawn();
         Transform leader = null!, camera = null!;
         engine.LoadScene(scene =>
         {

@@ -26,6 +26,9 @@ public class DrawnMotionSceneTests
     public void A_walker_is_drawn_further_along_on_every_frame(int fps, string who)
     {
         var (engine, walker) = Walking(who);
+        // As in the window: the steps keep the poses a frame blends.
+        engine.DrawsBetweenSteps = true;
+        engine.RunFixedSteps(1);
         var camera = engine.Scenery.MainCamera!.transform;
         var travel = Travel(engine, walker);
         var drawn = walker.DrawMatrix.Translation;
