@@ -34,6 +34,7 @@ public sealed class Transform : Component
     [NonSerialized] private Vector3 stepStartPos;
     [NonSerialized] private Quaternion stepStartRot = Quaternion.Identity;
     [NonSerialized] private Transform? drawnAlongWith;
+    [NonSerialized] internal GameTime clock = null!;
 
     public Transform? parent
     {
@@ -130,7 +131,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
-        if (scene.Engine.DrawsBetweenSteps) SnapSubtree(this, scene.Engine.Time.FixedStepCount);
+        if (clock.drawsBetweenSteps) SnapSubtree(this, clock.FixedStepCount);
         bool parentActive = newParent is null || newParent.gameObject.activeInTree;
         scene.Engine.Lifecycle.RefreshActive(gameObject, parentActive && gameObject.activeSelf);
     }
@@ -380,7 +381,7 @@ public sealed class Transform : Component
     private bool BlendsNow(out float blend)
     {
         blend = 1f;
-        var time = gameObject.Scene.Engine.Time;
+        var time = clock;
         long step = time.FixedStepCount;
         if (poseStep != step || snapStep == step) return false;
         var pos = new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
@@ -392,7 +393,7 @@ public sealed class Transform : Component
     // The first move inside a fixed step keeps where the step found this transform and everything under it.
     private void BeforeMove()
     {
-        var time = gameObject.Scene.Engine.Time;
+        var time = clock;
         if (!time.inFixedStep || !time.drawsBetweenSteps || poseStep == time.FixedStepCount) return;
         KeepStepStart(this, time.FixedStepCount);
     }
@@ -405,7 +406,11 @@ public sealed class Transform : Component
         t.stepStartRot = t.worldRot;
         var kids = t.children;
         for (int i = 0; i < kids.Count; i++)
-            if (kids[i].poseStep != step) KeepStepStart(kids[i], step);
+        {
+            // What is hidden is not drawn; shown again later it draws where it is.
+            var kid = kids[i];
+            if (kid.poseStep != step && kid.gameObject.activeSelf) KeepStepStart(kid, step);
+        }
     }
 
     // A new parent draws at once: blending across the change would smear the jump.
