@@ -63,12 +63,12 @@ internal static class NoticeBar
 
 /// <summary>
 /// The on-screen way to the pause menu for a player with a mouse only: a small button in the top
-/// right corner, left of where a scene keeps its own corner button.
+/// right corner, below where a scene keeps its own corner buttons.
 /// </summary>
 internal static class PauseButton
 {
     // In units of the 540×960 panel: the size, the gap from the top and the centre's distance from the right.
-    private const float Size = 56, Top = 17, FromRight = 120;
+    private const float Size = 56, Top = 85, FromRight = 45;
 
     public static RectF Rect(PanelSpace p)
     {
