@@ -53,6 +53,7 @@ public sealed class GameLoop
         this.bot = bot;
         this.stop = stop;
         this.log = log;
+        engine.DrawsBetweenSteps = view is not null;
         engineInput = new EngineInputSink(engine.Input);
         recorder = record is null ? null : new RecordingInputSink(engineInput, record, () => engine.Time.FixedStepCount, () => engine.Input.ViewSize);
         var played = recorder ?? engineInput;
@@ -217,7 +218,7 @@ public sealed class GameLoop
     private void ReadShellKeys()
     {
         var input = engine.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if ((input.GetKeyDown(Key.Escape) && !engine.Ui.EscapeTaken) || input.GetKeyDown(Key.Pause))
             Menu.Open();
         if (input.GetKeyDown(Key.F11))
         {

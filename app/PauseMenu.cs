@@ -53,9 +53,10 @@ public sealed class PauseMenu
         gamesItems[^1] = new MenuItem(PauseChoice.Back, "Back");
     }
 
-    /// <summary>An item's text as the menu shows it now: the sound item says whether sound is on.</summary>
-    public static string LabelOf(MenuItem item, bool soundOn) => item.Choice switch
+    /// <summary>An item's text as the menu shows it now: the sound item says whether sound is on, and why not when there is nothing to play it on.</summary>
+    public static string LabelOf(MenuItem item, bool soundOn, bool audioDevice = true) => item.Choice switch
     {
+        PauseChoice.ToggleSound when !audioDevice => "Sound: off (no audio device)",
         PauseChoice.ToggleSound => soundOn ? "Sound: on" : "Sound: off",
         _ => item.Label,
     };
@@ -78,7 +79,7 @@ public sealed class PauseMenu
         Selected = 0;
     }
 
-    /// <summary>Applies the player's input; returns the choice made, if any (the menu then closes, but for its page switches).</summary>
+    /// <summary>Applies the player's input; returns the choice made, if any (the menu then closes, but for its page switches and the sound switch).</summary>
     public PauseChoice? Apply(MenuInput input)
     {
         if (!IsOpen)
@@ -106,6 +107,9 @@ public sealed class PauseMenu
             case PauseChoice.SwitchBuild:
                 ChosenBuild = item.Build;
                 break;
+            case PauseChoice.ToggleSound:
+                // The player sees the switch change and may go on in the menu.
+                return item.Choice;
         }
         return Close(item.Choice);
     }

@@ -9,7 +9,8 @@ namespace Haymarket.Bench;
 
 /// <summary>
 /// Times whole window frames of a build's scene (step, draw, present) and prints the median, the
-/// p99 and what the 3D pass drew. Run under a display:
+/// p99, what the 3D pass drew and the bytes allocated a frame, with the scene's counts at the start
+/// and the end. Run under a display:
 /// <c>xvfb-run -a dotnet run -c Release --project bench -- frame [build] [scene] [--full] [--window WxH] [--no-cull]</c>.
 /// <c>--full</c> is the busy market: five areas, every shelf bought and stocked, the cashier,
 /// three workers and 50 customers.
@@ -43,23 +44,31 @@ public static class FrameTiming
         });
         engine.LoadScene(sceneIndex);
         if (full) FillWithCustomers(engine);
+        engine.DrawsBetweenSteps = true;
         using var window = new GameWindow(new WindowOptions { Width = width, Height = height });
         window.SetTargetFps(0);
         using var renderer = new SceneRenderer { Culling = !args.Contains("--no-cull") };
-        var times = new List<double>();
-        var steps = new List<double>();
+        var times = new List<double>(600);
+        var steps = new List<double>(600);
+        Console.WriteLine($"start: {Census(engine)}");
+        long stepBytes = 0, drawBytes = 0;
         var clock = new Stopwatch();
         DrawStats drawn = default;
         for (int frame = 0; frame < 660; frame++)
         {
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             engine.RunFrame(1.0 / 60);
             double stepped = clock.Elapsed.TotalMilliseconds;
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
             window.BeginFrame(SceneRenderer.Background(engine));
             renderer.Draw(engine);
             window.EndFrame();
+            long bytes2 = GC.GetAllocatedBytesForCurrentThread();
             if (frame >= 60)
             {
+                stepBytes += bytes1 - bytes0;
+                drawBytes += bytes2 - bytes1;
                 times.Add(clock.Elapsed.TotalMilliseconds);
                 steps.Add(stepped);
             }
@@ -70,9 +79,14 @@ public static class FrameTiming
         int customers = engine.ActiveScene.FindObjectsOfType<halkkod>().Count;
         Console.WriteLine($"{build} scene {sceneIndex}{(full ? " (busy)" : "")}{(renderer.Culling ? "" : " (no culling)")} at {width}x{height}: median {times[times.Count / 2]:0.00} ms, " +
             $"p99 {times[(int)(times.Count * 0.99)]:0.00} ms over {times.Count} frames (the game's step alone: median {steps[steps.Count / 2]:0.00} ms); {drawn.Instances} instances in {drawn.DrawCalls} draw calls, " +
-            $"{drawn.Triangles} triangles, {drawn.Culled} culled; {customers} customers");
+            $"{drawn.Triangles} triangles, {drawn.Culled} culled; {customers} customers; " +
+            $"bytes allocated a frame: {stepBytes / (double)times.Count:0} by the game's frame, {drawBytes / (double)times.Count:0} by drawing");
+        Console.WriteLine($"end: {Census(engine)}");
         return 0;
     }
+
+    private static string Census(Engine engine) =>
+        $"{engine.ActiveScene.ObjectCount} objects, {engine.ActiveScene.FindObjectsOfType<halkkod>().Count} customers, step {engine.Time.FixedStepCount}";
 
     private static (int, int) ParseSize(string text)
     {

@@ -61,10 +61,38 @@ internal static class NoticeBar
     }
 }
 
+/// <summary>
+/// The on-screen way to the pause menu for a player with a mouse only: a small button in the top
+/// right corner, below where a scene keeps its own corner buttons.
+/// </summary>
+internal static class PauseButton
+{
+    // In units of the 540×960 panel: the size, the gap from the top and the centre's distance from the right.
+    private const float Size = 56, Top = 85, FromRight = 45;
+
+    public static RectF Rect(PanelSpace p)
+    {
+        float size = p.Size(Size);
+        return new RectF(p.View.X - p.Size(FromRight) - size * 0.5f, p.Size(Top), size, size);
+    }
+
+    public static void Draw(SceneRenderer r, PanelSpace p)
+    {
+        var rect = Rect(p);
+        r.Ui.AddRoundedRect(rect, rect.Width * 0.5f, new Color4(0.12f, 0.14f, 0.16f, 0.78f));
+        float barWidth = rect.Width * 0.14f, barHeight = rect.Height * 0.46f;
+        float top = rect.Y + (rect.Height - barHeight) * 0.5f, middle = rect.X + rect.Width * 0.5f;
+        r.Ui.AddRect(new RectF(middle - barWidth * 1.6f, top, barWidth, barHeight), Color4.White);
+        r.Ui.AddRect(new RectF(middle + barWidth * 0.6f, top, barWidth, barHeight), Color4.White);
+        r.Ui.Flush();
+    }
+}
+
 /// <summary>Draws the pause menu and tells which item a click lands on.</summary>
 internal static class PauseOverlay
 {
-    private const float Top = 360, ItemHeight = 76, Left = 120, Width = 300;
+    private const float Top = 360, ItemHeight = 76, Left = 70, Width = 400;
+    private const int ShortLabel = 16;
     private const float GamesTop = 110, GamesRow = 44, GamesGap = 6, GamesLeft = 40, GamesWidth = 460;
     private const int DetailChars = 64;
 
@@ -113,7 +141,11 @@ internal static class PauseOverlay
         {
             r.Text.AddScreenText(p.Map(new Vector2(270, 280)), "Paused", p.Size(52), Color4.White, TextAnchor.TopCenter);
             for (int i = 0; i < items.Count; i++)
-                r.Text.AddScreenText(p.Map(ItemRect(menu, i).Center), label(items[i]), p.Size(32), ink, TextAnchor.Center);
+            {
+                var text = label(items[i]);
+                // A long label ("Sound: off (no audio device)") keeps inside its item.
+                r.Text.AddScreenText(p.Map(ItemRect(menu, i).Center), text, p.Size(text.Length > ShortLabel ? 24 : 32), ink, TextAnchor.Center);
+            }
         }
         r.Text.Flush(default);
     }
@@ -185,18 +217,40 @@ public sealed class StickSteering
 /// <summary>Which window keys reach the game held (steering) and which as one-frame presses.</summary>
 internal static class KeyMap
 {
+    /// <summary>Sends the frame's key changes to the game.</summary>
+    public static void Feed(in RawInput raw, IInputSink input)
+    {
+        foreach (var (flag, key) in Held)
+        {
+            if (raw.IsDown(flag))
+            {
+                input.SetKeyHeld(key, true);
+                // Pressed and let go within the frame: the game still gets the press.
+                if (!raw.IsHeld(flag)) input.SetKeyHeld(key, false);
+            }
+            else if (raw.IsUp(flag))
+            {
+                input.SetKeyHeld(key, false);
+            }
+        }
+        foreach (var (flag, key) in Pressed)
+            if (raw.IsDown(flag)) input.KeyDown(key);
+    }
+
+    // Every key and pad button is held while it is down, so a game reading a held key (Space to
+    // climb) sees it for as long as the player holds it, not for one frame.
     public static readonly (InputKeys Flag, Key Key)[] Held =
     [
         (InputKeys.W, Key.W), (InputKeys.A, Key.A), (InputKeys.S, Key.S), (InputKeys.D, Key.D),
         (InputKeys.Up, Key.Up), (InputKeys.Down, Key.Down), (InputKeys.Left, Key.Left), (InputKeys.Right, Key.Right),
+        (InputKeys.Space, Key.Space), (InputKeys.M, Key.M), (InputKeys.Escape, Key.Escape), (InputKeys.F11, Key.F11),
+        (InputKeys.F12, Key.F12), (InputKeys.Enter, Key.Enter), (InputKeys.R, Key.R), (InputKeys.P, Key.P), (InputKeys.Tab, Key.Tab),
+        (InputKeys.PadUp, Key.PadUp), (InputKeys.PadDown, Key.PadDown), (InputKeys.PadLeft, Key.PadLeft), (InputKeys.PadRight, Key.PadRight),
+        (InputKeys.PadA, Key.PadA), (InputKeys.PadB, Key.PadB),
     ];
 
     public static readonly (InputKeys Flag, Key Key)[] Pressed =
     [
-        (InputKeys.Space, Key.Space), (InputKeys.M, Key.M), (InputKeys.Escape, Key.Escape), (InputKeys.F11, Key.F11),
-        (InputKeys.F12, Key.F12), (InputKeys.Enter, Key.Enter), (InputKeys.R, Key.R), (InputKeys.P, Key.P),
-        (InputKeys.PadUp, Key.PadUp), (InputKeys.PadDown, Key.PadDown), (InputKeys.PadLeft, Key.PadLeft), (InputKeys.PadRight, Key.PadRight),
-        (InputKeys.PadA, Key.PadA), (InputKeys.PadB, Key.PadB),
         // Start pauses, as Esc does.
         (InputKeys.PadStart, Key.Escape),
     ];

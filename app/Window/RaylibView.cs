@@ -23,6 +23,8 @@ public sealed class RaylibView : IGameView
     private bool focused = true;
     private bool wasMuted;
     private readonly StickSteering stick = new();
+    private readonly QuickClicks quickClicks = new();
+    private RawButtons? rawButtons;
 
     public bool CloseRequested => window?.CloseRequested ?? true;
 
@@ -41,6 +43,7 @@ public sealed class RaylibView : IGameView
             });
             renderer = new SceneRenderer();
             synth = new ToneSynth();
+            rawButtons = new RawButtons();
         }
         catch (InvalidOperationException ex)
         {
@@ -71,7 +74,7 @@ public sealed class RaylibView : IGameView
 
     public void FeedInput(IInputSink input)
     {
-        var raw = InputSampler.Sample(Window.Letterbox);
+        var raw = SampleInput();
         if (hooked?.Ads is InstantAdNetwork { IsShowing: true } ads)
         {
             // The advert covers the game: a click anywhere on its close button ends it.
@@ -79,27 +82,34 @@ public sealed class RaylibView : IGameView
             last = raw;
             return;
         }
-        if (raw.IsDown(PointerButtons.Primary)) input.Press(raw.Pointer);
+        // A click on the pause button is the shell's, not the game's.
+        bool pauseClicked = raw.IsDown(PointerButtons.Primary) && PauseButton.Rect(Panel).Contains(raw.Pointer);
+        if (pauseClicked) input.KeyDown(Key.Pause);
+        else if (raw.IsDown(PointerButtons.Primary)) input.Press(raw.Pointer);
         else if (raw.IsHeld(PointerButtons.Primary) && raw.Pointer != last.Pointer) input.Move(raw.Pointer);
         if (raw.IsUp(PointerButtons.Primary)) input.Release();
-        foreach (var (flag, key) in KeyMap.Held)
-        {
-            if (raw.IsDown(flag)) input.SetKeyHeld(key, true);
-            else if (raw.IsUp(flag)) input.SetKeyHeld(key, false);
-        }
-        foreach (var (flag, key) in KeyMap.Pressed)
-            if (raw.IsDown(flag)) input.KeyDown(key);
+        KeyMap.Feed(raw, input);
         stick.Feed(input, raw.Stick);
         last = raw;
     }
 
     public MenuInput ReadMenuInput(PauseMenu menu)
     {
-        var raw = InputSampler.Sample(Window.Letterbox);
+        var raw = SampleInput();
         int? clicked = raw.IsDown(PointerButtons.Primary) ? PauseOverlay.ItemAt(Panel, menu, raw.Pointer) : null;
         var input = MenuControls.Read(raw, last, clicked);
         last = raw;
         return input;
+    }
+
+    // A click pressed and let go between two frames arrives as a press and a release in one frame.
+    private RawInput SampleInput()
+    {
+        var raw = InputSampler.Sample(Window.Letterbox);
+        var events = rawButtons is null ? default : rawButtons.Drain();
+        if (!quickClicks.Frame(events, raw.IsDown(PointerButtons.Primary) || raw.IsHeld(PointerButtons.Primary)) || !focused || !raw.PointerInView)
+            return raw;
+        return raw with { ButtonsDown = raw.ButtonsDown | PointerButtons.Primary, ButtonsUp = raw.ButtonsUp | PointerButtons.Primary };
     }
 
     public void Draw(Engine engine, PauseMenu menu)
@@ -117,10 +127,12 @@ public sealed class RaylibView : IGameView
         r.Draw(engine);
         if (engine.Ads.IsShowing) AdOverlay.Draw(r, Panel);
         if (notice is not null && noticeLeft > 0) NoticeBar.Draw(r, Panel, notice);
+        if (!menu.IsOpen && !engine.Ads.IsShowing) PauseButton.Draw(r, Panel);
         if (menu.IsOpen)
         {
             bool soundOn = !AudioBus.For(engine).Muted;
-            PauseOverlay.Draw(r, Panel, menu, item => PauseMenu.LabelOf(item, soundOn));
+            bool device = synth?.IsAvailable ?? false;
+            PauseOverlay.Draw(r, Panel, menu, item => PauseMenu.LabelOf(item, soundOn, device));
         }
     }
 
@@ -142,6 +154,7 @@ public sealed class RaylibView : IGameView
     public void Dispose()
     {
         synth?.Dispose();
+        rawButtons?.Dispose();
         renderer?.Dispose();
         window?.Dispose();
         window = null;

@@ -11,6 +11,7 @@ public sealed class follow : Behaviour
     protected override void LateUpdate()
     {
         if (player is null) return;
+        transform.DrawAlongWith(player.transform);
         var p = player.transform.position;
         var r = transform.position;
         transform.position = new Vector3(r.X + (p.X - r.X) * 0.055f, 24f, p.Z - 23f);
@@ -25,6 +26,7 @@ public sealed class follow2 : Behaviour
     protected override void Update()
     {
         if (player is null) return;
+        transform.DrawAlongWith(player.transform);
         var p = player.transform.position;
         var r = transform.position;
         transform.position = new Vector3(r.X + (p.X - r.X) * 0.055f, 14f, p.Z - 23f);
@@ -39,6 +41,7 @@ public sealed class followguys : Behaviour
     protected override void LateUpdate()
     {
         if (player is null) return;
+        transform.DrawAlongWith(player.transform);
         var p = player.transform.position;
         var r = transform.position;
         transform.position = new Vector3(r.X + (p.X - 23f - r.X) * 0.02f, r.Y + (10.05f - r.Y) * 0.02f, r.Z + (-25.9f - r.Z) * 0.02f);
@@ -53,6 +56,7 @@ public sealed class followplayerr : Behaviour
     protected override void Update()
     {
         if (player is null) return;
+        transform.DrawAlongWith(player.transform);
         var p = player.transform.position;
         transform.position = new Vector3(p.X, p.Y + 3f, p.Z - 3f);
     }

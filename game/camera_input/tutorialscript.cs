@@ -34,7 +34,7 @@ public sealed class tutorialscript : Behaviour
             SetRoadMoving(false);
             Time.timeScale = 0f;
         }
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!Input.GetMouseButtonDown(0) && !StartKeys.Down(Input)) return;
         tutolcakmı = 0;
         PlayerPrefs.Write(tutorialolcakmı, 0);
         gameObject.SetActive(false);

@@ -60,6 +60,8 @@ public sealed class kamerafollow : Behaviour
     private void Follow()
     {
         if (player == null) return;
+        // Moved once a frame after the player: drawn with the player's in-between-steps pose.
+        transform.DrawAlongWith(player.transform);
         deger = -100f - (x == null ? 0f : x.transform.localPosition.Z);
         var rig = transform.root;
         var p = player.transform.position;

@@ -67,7 +67,7 @@ public sealed class kanvasscript : Behaviour
 
     protected override void Update()
     {
-        if (birkezmi != 0 || !Input.GetMouseButtonDown(0)) return;
+        if (birkezmi != 0 || (!Input.GetMouseButtonDown(0) && !StartKeys.Down(Input))) return;
         SceneParts.SetShown(tutorial, false);
         birkezmi = 1;
     }

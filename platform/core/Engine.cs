@@ -30,7 +30,7 @@ public sealed class Engine
         Time = new GameTime();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
-        Input = new InputState(options.ViewWidth, options.ViewHeight);
+        Input = new InputState(options.ViewWidth, options.ViewHeight) { clock = Time };
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Scenery = new Scenery();
@@ -54,6 +54,16 @@ public sealed class Engine
     public Scene ActiveScene { get; private set; }
     public Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>
+    /// Something draws the frames (a window): steps keep where they found what they move, so a frame
+    /// can draw the blend. Off, as headless runs are, the steps skip that work.
+    /// </summary>
+    public bool DrawsBetweenSteps
+    {
+        get => Time.drawsBetweenSteps;
+        set => Time.drawsBetweenSteps = value;
+    }
 
     /// <summary>Frame rate a scene asks of the window (0: the window's own choice).</summary>
     public int TargetFrameRate { get; set; }
@@ -185,6 +195,7 @@ public sealed class Engine
             stepsThisFrame++;
             FixedStep();
         }
+        if (stepsThisFrame > 0) Input.StepsRan();
 
         Lifecycle.FlushStarts();
         RunPhase(Lifecycle.updates, Hooks.Update);

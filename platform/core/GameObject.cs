@@ -30,7 +30,7 @@ public sealed class GameObject : EngineObject
     {
         Scene = scene;
         objectName = name;
-        transform = new Transform();
+        transform = new Transform { clock = scene.Engine.Time };
         transform.Bind(this);
         components.Add(transform);
         creationOrder = scene.Engine.NextOrder();

@@ -17,6 +17,7 @@ public sealed class GameTime
     internal double frameDelta;
     internal double unscaledDelta;
     internal bool inFixedStep;
+    internal bool drawsBetweenSteps;
     private float scale = 1f;
     private double smoothDelta = -1;
 
@@ -44,6 +45,9 @@ public sealed class GameTime
     public int frameCount => (int)FrameCount;
     public double FrameTime => frameTime;
     public double UnscaledTime => unscaled;
+
+    /// <summary>How far the frame is past the last fixed step, as a fraction of a step (0..1): the blend drawing uses.</summary>
+    public float StepBlend => (float)Math.Clamp((frameTime - FixedStepCount * FixedStep) / FixedStep, 0.0, 1.0);
 
     internal void Smooth(double gain) => smoothDelta = smoothDelta < 0 ? gain : smoothDelta + (gain - smoothDelta) * 0.2;
 }

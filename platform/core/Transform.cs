@@ -27,6 +27,15 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world placement may have changed; physics compares it.</summary>
     [NonSerialized] internal int changeStamp;
 
+    // Where the fixed step numbered poseStep found this transform, so a frame can draw the blend of
+    // that pose and the step's result. Only transforms a step moves are captured.
+    [NonSerialized] private long poseStep = -1;
+    [NonSerialized] private long snapStep = -1;
+    [NonSerialized] private Vector3 stepStartPos;
+    [NonSerialized] private Quaternion stepStartRot = Quaternion.Identity;
+    [NonSerialized] private Transform? drawnAlongWith;
+    [NonSerialized] internal GameTime clock = null!;
+
     public Transform? parent
     {
         get => parentTransform;
@@ -138,6 +147,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
+        if (clock.drawsBetweenSteps) SnapSubtree(this, clock.FixedStepCount);
         bool parentActive = newParent is null || newParent.gameObject.activeInTree;
         scene.Engine.Lifecycle.RefreshActive(gameObject, parentActive && gameObject.activeSelf);
     }
@@ -179,6 +189,7 @@ public sealed class Transform : Component
         {
             // Writing the value it already has moves nothing: the subtree stays clean.
             if (localPos == value) return;
+            BeforeMove();
             localPos = value;
             MarkDirty();
         }
@@ -191,6 +202,7 @@ public sealed class Transform : Component
         {
             var normalized = Quaternion.Normalize(value);
             if (localRot == normalized) return;
+            BeforeMove();
             localRot = normalized;
             MarkDirty();
         }
@@ -202,6 +214,7 @@ public sealed class Transform : Component
         set
         {
             if (localScl == value) return;
+            BeforeMove();
             localScl = value;
             MarkDirty();
         }
@@ -324,6 +337,117 @@ public sealed class Transform : Component
     {
         position = pos;
         rotation = rot;
+    }
+
+    // ---- drawing between steps ------------------------------------------------------------
+
+    /// <summary>
+    /// Shifts where this transform is drawn by how far the other one's drawn pose is from its
+    /// step pose: a follower moved once a frame stays with what it follows on screen.
+    /// </summary>
+    public void DrawAlongWith(Transform? leader) => drawnAlongWith = leader;
+
+    /// <summary>
+    /// A step that carries a transform further than this is a jump (a respawn, a warp), drawn at once.
+    /// </summary>
+    public const float JumpDistance = 4f;
+
+    /// <summary>The world matrix to draw this frame: blended between the last two steps when the last step moved it.</summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            Refresh();
+            if (!BlendsNow(out float blend)) return worldMatrix;
+            var pos = new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
+            var drawnRot = Quaternion.Slerp(stepStartRot, worldRot, blend);
+            var turn = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(drawnRot * Quaternion.Inverse(worldRot)));
+            var m = worldMatrix;
+            m.M41 = m.M42 = m.M43 = 0f;
+            m *= turn;
+            var drawnPos = Vector3.Lerp(stepStartPos, pos, blend);
+            m.M41 = drawnPos.X;
+            m.M42 = drawnPos.Y;
+            m.M43 = drawnPos.Z;
+            return m;
+        }
+    }
+
+    /// <summary>The world position to draw this frame (a label over something that moves).</summary>
+    public Vector3 DrawPosition
+    {
+        get
+        {
+            Refresh();
+            var pos = new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
+            return BlendsNow(out float blend) ? Vector3.Lerp(stepStartPos, pos, blend) : pos;
+        }
+    }
+
+    /// <summary>The world position and rotation to draw this frame, following a leader set by <see cref="DrawAlongWith"/> here or above.</summary>
+    public (Vector3 Position, Quaternion Rotation) DrawPose
+    {
+        get
+        {
+            Refresh();
+            var pos = new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
+            var rot = worldRot;
+            if (BlendsNow(out float blend))
+            {
+                pos = Vector3.Lerp(stepStartPos, pos, blend);
+                rot = Quaternion.Normalize(Quaternion.Slerp(stepStartRot, rot, blend));
+            }
+            for (var t = this; t is not null; t = t.parentTransform)
+            {
+                if (t.drawnAlongWith is not { } leader) continue;
+                pos += leader.DrawPosition - leader.position;
+                break;
+            }
+            return (pos, rot);
+        }
+    }
+
+    private bool BlendsNow(out float blend)
+    {
+        blend = 1f;
+        var time = clock;
+        long step = time.FixedStepCount;
+        if (poseStep != step || snapStep == step) return false;
+        var pos = new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
+        if (Vector3.DistanceSquared(stepStartPos, pos) > JumpDistance * JumpDistance) return false;
+        blend = time.StepBlend;
+        return blend < 1f;
+    }
+
+    // The first move inside a fixed step keeps where the step found this transform and everything under it.
+    private void BeforeMove()
+    {
+        var time = clock;
+        if (!time.inFixedStep || !time.drawsBetweenSteps || poseStep == time.FixedStepCount) return;
+        KeepStepStart(this, time.FixedStepCount);
+    }
+
+    private static void KeepStepStart(Transform t, long step)
+    {
+        t.Refresh();
+        t.poseStep = step;
+        t.stepStartPos = new Vector3(t.worldMatrix.M41, t.worldMatrix.M42, t.worldMatrix.M43);
+        t.stepStartRot = t.worldRot;
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            // What is hidden is not drawn; shown again later it draws where it is.
+            var kid = kids[i];
+            if (kid.poseStep != step && kid.gameObject.activeSelf) KeepStepStart(kid, step);
+        }
+    }
+
+    // A new parent draws at once: blending across the change would smear the jump.
+    private static void SnapSubtree(Transform t, long step)
+    {
+        t.snapStep = step;
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++) SnapSubtree(kids[i], step);
     }
 
     internal void MarkDirty()

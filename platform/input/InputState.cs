@@ -22,6 +22,12 @@ public sealed class InputState
     private readonly Queue<Pending> queue = new();
     private readonly bool[] keysDown = new bool[KeyCount];
     private readonly bool[] keysHeld = new bool[KeyCount];
+
+    // Presses and releases kept for code that reads input in the fixed step: a frame that runs no
+    // step must not swallow them, so they last until a step has run.
+    private readonly bool[] keysDownForStep = new bool[KeyCount];
+    private bool primaryDownForStep, primaryUpForStep, secondaryDownForStep, secondaryUpForStep;
+    internal GameTime? clock;
     private Vector2 fingerPos;
     private Vector2 fingerDelta;
     private bool fingerDown;
@@ -132,7 +138,26 @@ public sealed class InputState
                 ApplyKey(e);
             }
         }
+        LatchForStep();
     }
+
+    private void LatchForStep()
+    {
+        for (int k = 0; k < KeyCount; k++) keysDownForStep[k] |= keysDown[k];
+        primaryDownForStep |= fingerVisible && phase == TouchPhase.Began;
+        primaryUpForStep |= fingerVisible && FingerEnded;
+        secondaryDownForStep |= secondaryDown;
+        secondaryUpForStep |= secondaryUp;
+    }
+
+    /// <summary>A frame's fixed steps have run: what they could read is spent.</summary>
+    internal void StepsRan()
+    {
+        Array.Clear(keysDownForStep);
+        primaryDownForStep = primaryUpForStep = secondaryDownForStep = secondaryUpForStep = false;
+    }
+
+    private bool InStep => clock is { inFixedStep: true };
 
     /// <summary>
     /// While a joystick is on screen, the steering keys hold the finger on it as <see cref="SetJoystick"/>
@@ -240,18 +265,24 @@ public sealed class InputState
 
     private bool FingerEnded => phase == TouchPhase.Ended || phase == TouchPhase.Canceled;
 
-    public bool GetMouseButtonDown(int button) =>
-        button == 0 ? fingerVisible && phase == TouchPhase.Began : button == 1 && secondaryDown;
+    public bool GetMouseButtonDown(int button)
+    {
+        if (InStep) return button == 0 ? primaryDownForStep : button == 1 && secondaryDownForStep;
+        return button == 0 ? fingerVisible && phase == TouchPhase.Began : button == 1 && secondaryDown;
+    }
 
     public bool GetMouseButton(int button) =>
         button == 0 ? fingerVisible && !FingerEnded : button == 1 && secondaryHeld;
 
-    public bool GetMouseButtonUp(int button) =>
-        button == 0 ? fingerVisible && FingerEnded : button == 1 && secondaryUp;
+    public bool GetMouseButtonUp(int button)
+    {
+        if (InStep) return button == 0 ? primaryUpForStep : button == 1 && secondaryUpForStep;
+        return button == 0 ? fingerVisible && FingerEnded : button == 1 && secondaryUp;
+    }
 
-    public bool GetKeyDown(Key key) => keysDown[(int)key];
+    public bool GetKeyDown(Key key) => InStep ? keysDownForStep[(int)key] : keysDown[(int)key];
 
-    public bool GetKey(Key key) => keysHeld[(int)key] || keysDown[(int)key];
+    public bool GetKey(Key key) => keysHeld[(int)key] || GetKeyDown(key);
 
     /// <summary>Keyboard steering: WASD and the arrows as two axes in -1..1.</summary>
     public Vector2 KeyboardAxes
@@ -269,7 +300,7 @@ public sealed class InputState
     {
         get
         {
-            foreach (bool k in keysDown)
+            foreach (bool k in InStep ? keysDownForStep : keysDown)
                 if (k) return true;
             return GetMouseButtonDown(0);
         }

@@ -20,6 +20,10 @@ public enum Key
     Escape,
     F11,
     F12,
+    Tab,
+
+    // The on-screen pause button arrives as a key, so a recording of the click replays it.
+    Pause,
 
     // The gamepad's d-pad and face buttons arrive as keys too, so scripts and tests drive them alike.
     PadUp,

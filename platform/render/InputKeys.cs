@@ -28,6 +28,7 @@ public enum InputKeys : uint
     PadA = 1 << 20,
     PadB = 1 << 21,
     PadStart = 1 << 22,
+    Tab = 1 << 23,
 }
 
 /// <summary>The pointer buttons, as a bit set.</summary>

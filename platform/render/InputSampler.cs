@@ -24,6 +24,7 @@ public static class InputSampler
         (InputKeys.Enter, KeyboardKey.Enter),
         (InputKeys.R, KeyboardKey.R),
         (InputKeys.P, KeyboardKey.P),
+        (InputKeys.Tab, KeyboardKey.Tab),
     ];
 
     private static readonly (InputKeys Key, GamepadButton Raylib)[] PadButtons =
@@ -62,6 +63,7 @@ public static class InputSampler
             }
         }
 
+        down |= QuickTaps();
         var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -88,6 +90,24 @@ public static class InputSampler
             KeysHeld = held,
             KeysUp = up,
         };
+    }
+
+    // A key pressed and let go between two frames never reads as down; raylib's queue of presses still has it.
+    private static InputKeys QuickTaps()
+    {
+        InputKeys taps = 0;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, raylibKey) in Keys)
+            {
+                if ((int)raylibKey == code)
+                {
+                    taps |= key;
+                }
+            }
+        }
+
+        return taps;
     }
 
     /// <summary>Zero inside the dead zone, then rescaled so that just past it is a small deflection, not a jump.</summary>

@@ -15,20 +15,23 @@ public sealed class UiSystem
     private readonly List<WorldText> worldTexts = new();
     private readonly CanvasWalker walker;
     private readonly PointerRouter router;
-    private readonly GamepadFocus focus;
+    private readonly ButtonFocus focus;
 
     internal UiSystem(Engine engine)
     {
         this.engine = engine;
         walker = new CanvasWalker(canvases);
         router = new PointerRouter(engine, walker, joysticks);
-        focus = new GamepadFocus(walker);
+        focus = new ButtonFocus(walker);
     }
 
-    /// <summary>The button the gamepad's focus is on, if any; the renderer outlines <see cref="FocusedRect"/>.</summary>
+    /// <summary>The button the gamepad's or the keyboard's focus is on, if any; the renderer outlines <see cref="FocusedRect"/>.</summary>
     public Button? FocusedButton => focus.Focused;
 
     public ViewRect FocusedRect => focus.FocusedRect;
+
+    /// <summary>Esc closed an open panel this frame; the shell's pause menu leaves it at that.</summary>
+    public bool EscapeTaken => focus.TookEscape;
 
     public Engine Engine => engine;
 
@@ -42,14 +45,16 @@ public sealed class UiSystem
     internal void BeginFrame()
     {
         var input = engine.Input;
-        input.SteerWithKeys(router.FirstShownJoystick() is not null);
+        focus.Step(input);
+        // While the keys work an open panel they do not walk the player off it.
+        bool steering = !focus.HoldsArrows;
+        input.SteerWithKeys(steering && router.FirstShownJoystick() is not null);
         if (input.touchCount > 0) router.Route(input.GetTouch(0), input.FingerOnJoystick);
         else router.Reset();
 
-        var keys = input.KeyboardAxes;
+        var keys = steering ? input.KeyboardAxes : Vector2.Zero;
         foreach (var j in joysticks)
             if (PointerRouter.IsShown(j)) j.FeedKeys(keys);
-        focus.Step(input);
     }
 
     /// <summary>The object of the topmost raycast-target graphic under a view point, or null.</summary>
@@ -72,8 +77,9 @@ public sealed class UiSystem
         foreach (var w in worldTexts)
         {
             if (!w.isActiveAndEnabled || string.IsNullOrEmpty(w.text)) continue;
-            if (viewer is { } v && Vector3.DistanceSquared(w.transform.position, v) > w.maxDistance * w.maxDistance) continue;
-            into.Add(new WorldTextItem(w.transform.position, w.text, w.fontSize, w.color, w.plateColor, w.bold));
+            var at = w.transform.DrawPosition;
+            if (viewer is { } v && Vector3.DistanceSquared(at, v) > w.maxDistance * w.maxDistance) continue;
+            into.Add(new WorldTextItem(at, w.text, w.fontSize, w.color, w.plateColor, w.bold));
         }
     }
 

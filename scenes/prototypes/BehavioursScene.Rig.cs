@@ -39,7 +39,7 @@ public static partial class BehavioursScene
         var dark = Color.FromHex(0x2E4057);
         ui.Button("explode", canvas.transform, UiKit.TopLeft, new Vector2(180f, -90f), new Vector2(300f, 110f), dark, "EXPLODE", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(blast.Explode);
-        ui.Button("take head", canvas.transform, new Vector2(1f, 1f), new Vector2(-180f, -220f), new Vector2(300f, 110f), dark, "TAKE HEAD", 48f, Color.white)
+        ui.Button("take head", canvas.transform, new Vector2(1f, 1f), new Vector2(-180f, -350f), new Vector2(300f, 110f), dark, "TAKE HEAD", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(head.al);
         ui.Button("confetti", canvas.transform, new Vector2(1f, 1f), new Vector2(-180f, -90f), new Vector2(300f, 110f), dark, "CONFETTI", 48f, Color.white)
             .GetComponent<Button>()!.onClick.AddListener(confetti.konfetti);

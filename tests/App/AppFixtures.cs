@@ -51,7 +51,14 @@ internal sealed class FakeView : IGameView
         return FrameLength?.Invoke(Frames) ?? FrameSeconds;
     }
 
-    public void FeedInput(IInputSink input) => Player?.Invoke(Frames, input);
+    /// <summary>The frames (1-based) in which the "player" clicks the on-screen pause button.</summary>
+    public Func<int, bool>? PauseClickAt { get; init; }
+
+    public void FeedInput(IInputSink input)
+    {
+        if (PauseClickAt?.Invoke(Frames) ?? false) input.KeyDown(Key.Pause);
+        else Player?.Invoke(Frames, input);
+    }
 
     public MenuInput ReadMenuInput(PauseMenu menu)
     {

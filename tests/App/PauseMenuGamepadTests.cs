@@ -30,7 +30,7 @@ public class PauseMenuGamepadTests
         var choice = Play(menu, Pressed(InputKeys.PadDown), Pressed(InputKeys.PadDown), Pressed(InputKeys.PadA));
 
         Assert.Equal(PauseChoice.ToggleSound, choice);
-        Assert.False(menu.IsOpen);
+        Assert.True(menu.IsOpen);
     }
 
     [Fact]

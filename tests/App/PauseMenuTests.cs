@@ -25,7 +25,8 @@ public class PauseMenuTests
             Assert.Null(menu.Apply(new MenuInput(Move: move)));
 
         Assert.Equal(expected, menu.Apply(new MenuInput(Confirm: true)));
-        Assert.False(menu.IsOpen);
+        // The sound switch leaves the menu open, so the player sees what it now says.
+        Assert.Equal(expected == PauseChoice.ToggleSound, menu.IsOpen);
     }
 
     [Fact]

@@ -139,6 +139,31 @@ public sealed class WindowedRunTests : IDisposable
     }
 
     [Fact]
+    public void By_mouse_alone_the_pause_button_opens_the_menu_the_sound_switch_keeps_it_open_and_quit_ends_the_run()
+    {
+        var view = new FakeView
+        {
+            FrameSeconds = 1.0 / 50,
+            PauseClickAt = frame => frame == 4,
+            // Clicks on Sound (it stays open), the games page and back, then Quit.
+            MenuPlayer = (frame, menu) => frame switch
+            {
+                5 => new MenuInput(ClickedItem: 2),
+                6 => new MenuInput(ClickedItem: 4),
+                7 => new MenuInput(ClickedItem: menu.Items.Count - 1),
+                8 => new MenuInput(ClickedItem: 5),
+                _ => default,
+            },
+        };
+
+        var run = RunOutput.Runner(Windowed() with { Steps = 1000 }, view);
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(4, view.MenuFrames);
+        Assert.Equal(4, Stored(QuitWriter.Key));
+    }
+
+    [Fact]
     public void Restart_in_the_pause_menu_saves_through_the_quit_hooks_and_builds_the_scene_again()
     {
         var view = new FakeView

@@ -113,6 +113,47 @@ public class InputTests
         Assert.Equal(new[] { "True/True", "True/True", "False/False", "False/False" }, probe.seen);
     }
 
+    private sealed class StepCounter : Behaviour
+    {
+        public int keys, clicks, releases;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Input.GetKeyDown(Key.A)) keys++;
+            if (Input.GetMouseButtonDown(0)) clicks++;
+            if (Input.GetMouseButtonUp(0)) releases++;
+        }
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Every_press_reaches_the_fixed_step_even_from_a_frame_without_one(int fps)
+    {
+        var engine = EmptyScene();
+        StepCounter counter = null!;
+        engine.LoadScene(scene => counter = scene.Create("counter").AddComponent<StepCounter>());
+        int presses = 0;
+        // A press every fifth frame: at 60 fps one frame in six runs no step, at 144 fps two in three.
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (frame % 5 == 0)
+            {
+                engine.Input.KeyDown(Key.A);
+                engine.Input.Press(new Vector2(10, 10));
+                engine.Input.Release();
+                presses++;
+            }
+            engine.RunFrame(1.0 / fps);
+        }
+        engine.RunFrame(1.0 / 50);
+        engine.RunFrame(1.0 / 50);
+
+        Assert.Equal(presses, counter.keys);
+        Assert.Equal(presses, counter.clicks);
+        Assert.Equal(presses, counter.releases);
+    }
+
     [Fact]
     public void A_tapped_key_is_down_and_held_for_one_frame_only()
     {

@@ -55,7 +55,8 @@ public sealed class ReplayTests : IDisposable
     // Frame 120 is a pause of 11 s (the machine slept); the game caps what one frame may gain.
     private static readonly Session LongPause = new("an 11 s pause", frame => frame == 120 ? 11 : Uneven(frame));
 
-    // Esc at frame 60; in the menu the sound is switched off, then the menu is left with Esc.
+    // Esc at frame 60; in the menu the sound is switched off (the menu stays open), the selection
+    // moves, then the menu is left with Esc.
     private static readonly Session MenuVisit = new("a pause-menu visit", Uneven,
         Extra: (frame, input) =>
         {
@@ -64,8 +65,8 @@ public sealed class ReplayTests : IDisposable
         Menu: (frame, menu) => frame switch
         {
             64 => new MenuInput(ClickedItem: 2),
-            70 => new MenuInput(Move: 1),
-            90 => new MenuInput(Back: true),
+            66 => new MenuInput(Move: 1),
+            68 => new MenuInput(Back: true),
             _ => default,
         });
 

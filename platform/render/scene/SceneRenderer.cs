@@ -45,8 +45,9 @@ public sealed class SceneRenderer : IDisposable
     {
         var cam = engine.Scenery.MainCamera;
         if (cam is null) return null;
-        var t = cam.transform;
-        return new Camera3(t.position + nudge, t.rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane) { ViewSize = cam.ViewSize };
+        // The camera is drawn where what it follows is drawn, between steps.
+        var (position, rotation) = cam.transform.DrawPose;
+        return new Camera3(position + nudge, rotation, cam.fieldOfView, cam.nearClipPlane, cam.farClipPlane) { ViewSize = cam.ViewSize };
     }
 
     /// <summary>Draws the whole scene into the view; call between the window's BeginFrame and EndFrame.</summary>
@@ -106,7 +107,7 @@ public sealed class SceneRenderer : IDisposable
         if (mesh is null) return;
         var color = ToColor4(r.DrawColor);
         if (color.A <= 0f) return;
-        var world = r.transform.localToWorldMatrix;
+        var world = r.transform.DrawMatrix;
         bool unlit = r.sharedMaterial?.unlit ?? false;
         if (mesh.shape == PrimitiveShape.Custom)
         {
@@ -126,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
         var m = s.DrawColor;
         var color = new Color4(c.r * tint.r * m.r, c.g * tint.g * m.g, c.b * tint.b * m.b, c.a * tint.a * m.a);
         if (color.A <= 0f) return;
-        var world = Matrix4x4.CreateScale(s.size.X, s.size.Y, 1f) * s.transform.localToWorldMatrix;
+        var world = Matrix4x4.CreateScale(s.size.X, s.size.Y, 1f) * s.transform.DrawMatrix;
         batch.Add(FlatShape(s.sprite?.shape ?? SpriteShape.Rect), world, color, s.sharedMaterial?.unlit ?? false);
     }
 

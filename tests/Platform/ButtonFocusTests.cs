@@ -5,8 +5,8 @@ using Haymarket.Scenes;
 
 namespace Haymarket.Tests.Platform;
 
-/// <summary>The gamepad works any shown panel of buttons: the d-pad moves the focus, A presses, B presses the way out.</summary>
-public class GamepadFocusTests
+/// <summary>The gamepad and the keyboard work any shown panel of buttons: the d-pad or Tab and the arrows move the focus, A or Enter presses, B or Esc presses the way out.</summary>
+public class ButtonFocusTests
 {
     private sealed class Panel
     {
@@ -75,6 +75,43 @@ public class GamepadFocusTests
 
         Assert.Equal(expected, p.Focus);
         Assert.Empty(p.Pressed);
+    }
+
+    [Theory]
+    // Tab goes in reading order: the close button at the top, then row by row, and round again.
+    [InlineData(new[] { Key.Tab }, "close")]
+    [InlineData(new[] { Key.Tab, Key.Tab }, "top left")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "bottom right")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "close")]
+    // Once there is a focus the arrows move it as the d-pad does.
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Right, Key.Down }, "bottom right")]
+    // Without one they are the walking keys and leave the buttons alone.
+    [InlineData(new[] { Key.Down, Key.Right }, null)]
+    public void Tab_moves_the_focus_in_reading_order_and_then_the_arrows_move_it(Key[] presses, string? expected)
+    {
+        var p = new Panel();
+
+        foreach (var key in presses) p.Tap(key);
+
+        Assert.Equal(expected, p.Focus);
+        Assert.Empty(p.Pressed);
+    }
+
+    [Fact]
+    public void Enter_presses_the_focused_button_and_Esc_the_way_out_and_says_it_took_the_key()
+    {
+        var p = new Panel();
+        p.Tap(Key.Enter);
+        Assert.Empty(p.Pressed);
+
+        p.Tap(Key.Tab);
+        p.Tap(Key.Tab);
+        p.Tap(Key.Enter);
+        Assert.False(p.Engine.Ui.EscapeTaken);
+        p.Tap(Key.Escape);
+
+        Assert.Equal(["top left", "close"], p.Pressed);
+        Assert.True(p.Engine.Ui.EscapeTaken);
     }
 
     [Fact]
