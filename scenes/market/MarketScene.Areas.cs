@@ -57,11 +57,12 @@ internal sealed partial class MarketScene
     /// <summary>Area 5's floor comes with the final zone; this is its dressing, shown by the restore.</summary>
     private GameObject BuildLastAreaDecor()
     {
-        float z = MarketPlan.AreaNearEdge[5] + 6f;
+        // Flower pots along the far fence, either side of the shelves and the final pad.
+        float z = MarketPlan.AreaNearEdge[5] + 3f;
         var decor = kit.Empty("alan5", null, new Vector3(0f, 0f, z));
         for (int i = 0; i < 4; i++)
         {
-            float x = -30f + 20f * i;
+            float x = i < 2 ? -34f + 8f * i : 26f + 8f * (i - 2);
             kit.Cylinder("saksi" + i, decor.transform, new Vector3(x, 0f, 0f), 2.4f, 1.6f, look.Barn);
             kit.Sphere("cicek" + i, decor.transform, new Vector3(x, 2.4f, 0f), new Vector3(2.6f, 2f, 2.6f), look.Foliage);
         }
@@ -71,12 +72,17 @@ internal sealed partial class MarketScene
 
     private void BuildBoundary()
     {
-        var boundary = kit.Empty("sınır", null, new Vector3(0f, 0f, MarketPlan.StartBoundary));
-        SceneKit.Solid(boundary, new Vector3(2f * MarketPlan.HalfWidth, 12f, 2f), new Vector3(0f, 6f, 0f));
+        // The hub moves the boundary by its own long steps; this frame squeezes them onto the yard.
+        // Sizes along z inside it are divided by its scale, so the fence keeps its look.
+        var frame = kit.Empty("sınırcercevesi", null, new Vector3(0f, 0f, MarketPlan.BoundaryFrameZ));
+        frame.transform.localScale = new Vector3(1f, 1f, MarketPlan.BoundaryScale);
+        var boundary = kit.EmptyAt("sınır", frame.transform, new Vector3(0f, 0f, MarketPlan.StartBoundary));
+        float unitZ = 1f / MarketPlan.BoundaryScale;
+        SceneKit.Solid(boundary, new Vector3(2f * MarketPlan.HalfWidth, 12f, 2f * unitZ), new Vector3(0f, 6f, 0f));
         for (int i = 0; i <= 16; i++)
-            kit.Box("direk" + i, boundary.transform, new Vector3(-MarketPlan.HalfWidth + 5f * i, 1.6f, 0f), new Vector3(0.7f, 3.2f, 0.7f), look.Barn);
-        kit.Box("tahta1", boundary.transform, new Vector3(0f, 2.4f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f), look.Fence);
-        kit.Box("tahta2", boundary.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f), look.Fence);
+            kit.Box("direk" + i, boundary.transform, new Vector3(-MarketPlan.HalfWidth + 5f * i, 1.6f, 0f), new Vector3(0.7f, 3.2f, 0.7f * unitZ), look.Barn);
+        kit.Box("tahta1", boundary.transform, new Vector3(0f, 2.4f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f * unitZ), look.Fence);
+        kit.Box("tahta2", boundary.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f * unitZ), look.Fence);
         hub.sınır = boundary;
     }
 

@@ -11,7 +11,7 @@ internal sealed partial class MarketScene
         var scenery = kit.Empty("manzara", null);
         for (int i = 0; i < 16; i++)
         {
-            float z = MarketPlan.FarEdge - 8f - 31f * i;
+            float z = MarketPlan.FarEdge - 8f - 20f * i;
             float wobble = (i % 3) * 4f;
             Tree(kit.Empty("agac" + i + "sol", scenery.transform, new Vector3(-MarketPlan.HalfWidth - 9f - wobble, 0f, z)).transform, 1f + (i % 2) * 0.25f);
             Tree(kit.Empty("agac" + i + "sag", scenery.transform, new Vector3(MarketPlan.HalfWidth + 9f + wobble, 0f, z - 14f)).transform, 1.15f - (i % 2) * 0.2f);

@@ -147,7 +147,15 @@ public class MarketSceneTests
         Assert.False(hub.alan5!.activeSelf);
         Assert.NotNull(hub.alan0!.GetComponent<BoxCollider>());
         Assert.False(hub.sınır!.GetComponent<BoxCollider>()!.isTrigger);
-        Assert.Null(hub.sınır.transform.parent);
+        // The hub writes the boundary's z and keeps its world x and y: its frame may only stretch z.
+        if (hub.sınır.transform.parent is { } frame)
+        {
+            Assert.Equal(0f, frame.position.X);
+            Assert.Equal(0f, frame.position.Y);
+            Assert.Equal(Quaternion.Identity, frame.rotation);
+            Assert.Equal(1f, frame.lossyScale.X);
+            Assert.Equal(1f, frame.lossyScale.Y);
+        }
 
         foreach (var zone in new[] { hub.acılcakalan1, hub.acılcakalan2, hub.acılcakalan3, hub.acılcakalan4, hub.acılcakalan5, hub.acılcakalan7 })
         {
@@ -187,9 +195,11 @@ public class MarketSceneTests
     {
         var (_, _, hub) = Load(0);
         hub.SetFloorDepth(depth);
+        hub.SetBoundaryZ(boundary);
         var box = hub.alan0!.GetComponent<BoxCollider>()!;
         float nearEdge = box.bounds.min.Z;
-        Assert.InRange(nearEdge, boundary - 1.5f, boundary + 1.5f);
+        float fence = hub.sınır!.transform.position.Z;
+        Assert.InRange(nearEdge, fence - 1.5f, fence + 1.5f);
     }
 
     [Theory, MemberData(nameof(Levels))]
@@ -363,9 +373,9 @@ public class MarketSceneTests
         for (int k = 0; k < karakterkod.ShelfCount; k++)
         {
             var walker = new Walker(MarketPlan.CustomerSpawn, 180f, 0.25f);
-            foreach (var point in Children(going.GetChild(k).gameObject)) walker.WalkInto(point, 3f, $"shelf {k} going");
+            foreach (var point in Children(going.GetChild(k).gameObject)) walker.WalkIntoFromOutside(point, 3f, $"shelf {k} going");
             walker.WalkInto(Child(hub.raflar!, k, 2, 0), Child(hub.raflar!, k).transform.position, 3f, $"shelf {k} holder");
-            foreach (var point in Children(back.GetChild(k).gameObject)) walker.WalkInto(point, 5f, $"shelf {k} return");
+            foreach (var point in Children(back.GetChild(k).gameObject)) walker.WalkIntoFromOutside(point, 5f, $"shelf {k} return");
             walker.WalkInto(scene.Find("masa")!, scene.Find("masa")!.transform.position, 5f, $"shelf {k} queue entry");
             walker.WalkInto(scene.Find("sonnokta")!, 5f, $"shelf {k} final point");
         }
@@ -488,6 +498,14 @@ public class MarketSceneTests
 
         public void WalkInto(GameObject target, float turnDegrees, string what) =>
             WalkInto(target, target.transform.position, turnDegrees, what);
+
+        /// <summary>A waypoint tells a customer it was reached only as he comes into it from outside.</summary>
+        public void WalkIntoFromOutside(GameObject target, float turnDegrees, string what)
+        {
+            var box = WorldBox.Of(target.GetComponent<BoxCollider>()!);
+            Assert.False(box.Contains(position + new Vector3(0f, 5f, 0f)), $"{what}: already inside '{target.name}' before heading for it");
+            WalkInto(target, turnDegrees, what);
+        }
 
         public void WalkInto(GameObject volume, Vector3 aim, float turnDegrees, string what)
         {
