@@ -98,10 +98,10 @@ internal sealed class MarketView
         return false;
     }
 
-    /// <summary>Ripe crops of both fields with the kind each gives: a ripe crop is child 1 of its slot.</summary>
+    /// <summary>Ripe crops of both fields with the kind each gives: a ripe crop is child 1 of its slot, its kind its number of parts.</summary>
     public IEnumerable<(GameObject Crop, int Kind)> RipeCrops()
     {
-        foreach (var (field, name, kind) in new[] { (Hub.tarla, karakterkod.WheatCropName, GoodKinds.Wheat), (Hub.tarla2, karakterkod.EggCropName, GoodKinds.Egg) })
+        foreach (var (field, name) in new[] { (Hub.tarla, karakterkod.WheatCropName), (Hub.tarla2, karakterkod.EggCropName) })
         {
             if (!Shown(field)) continue;
             for (int i = 0; i < field!.transform.childCount; i++)
@@ -109,10 +109,29 @@ internal sealed class MarketView
                 var slot = field.transform.GetChild(i);
                 if (slot.childCount < 2) continue;
                 var crop = slot.GetChild(1).gameObject;
-                if (crop.name == name && crop.activeInHierarchy) yield return (crop, kind);
+                if (crop.name == name && crop.activeInHierarchy) yield return (crop, crop.transform.childCount);
             }
         }
     }
+
+    /// <summary>The fields shown, with the kind their crops give (the parts of a crop in any slot).</summary>
+    public IEnumerable<(GameObject Field, int Kind)> Fields()
+    {
+        foreach (var field in new[] { Hub.tarla, Hub.tarla2 })
+        {
+            if (!Shown(field)) continue;
+            for (int i = 0; i < field!.transform.childCount; i++)
+            {
+                var slot = field.transform.GetChild(i);
+                if (slot.childCount < 2) continue;
+                yield return (field, slot.GetChild(1).childCount);
+                break;
+            }
+        }
+    }
+
+    /// <summary>What one note of the money pile adds to the balance now.</summary>
+    public float NoteValue => NoteValues.Of("para", Hub.levelimiz, Hub.musteriparaupgrade, Hub.viptips);
 
     public bool IsRipe(GameObject crop)
     {
