@@ -198,15 +198,7 @@ internal sealed class MarketView
         _ => Hub.acılcakalan7,
     };
 
-    private float AreaRemaining(int n) => n switch
-    {
-        1 => Hub.acılcakalan1icingerekenpara,
-        2 => Hub.acılcakalan2icingerekenpara,
-        3 => Hub.acılcakalan3icingerekenpara,
-        4 => Hub.acılcakalan4icingerekenpara,
-        5 => Hub.acılcakalan5icingerekenpara,
-        _ => Hub.acılcakalan7icingerekenpara,
-    };
+    private float AreaRemaining(int n) => PadPaymentLook.RemainingAreaPrice(Hub, n);
 
     /// <summary>On the open side of the boundary fence, which moves back as areas are bought.</summary>
     public bool Reachable(GameObject place) => Hub.sınır == null || place.transform.position.Z > Hub.sınır.transform.position.Z;
