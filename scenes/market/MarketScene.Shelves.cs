@@ -108,6 +108,9 @@ internal sealed partial class MarketScene
         }
         kit.Box("arka", table.transform, new Vector3(0f, top + 1.6f, 2.45f), new Vector3(12.5f, 3.2f, 0.4f), look.WoodDark);
         kit.Box("tabela", table.transform, new Vector3(0f, top + 2.1f, 2.2f), new Vector3(6f, 1.4f, 0.2f), KindColors[kind - 1]);
+        // The farmer walks round a table, not through it; the solid keeps inside the drawn top so
+        // that the goods holder's zone stays within reach from every side.
+        SceneKit.Solid(table, new Vector3(9f, 6f, 3f), new Vector3(0f, 3f, 0.3f));
     }
 
     /// <summary>One marker per good, in one row of up to five or two rows, on the table top.</summary>

@@ -127,8 +127,8 @@ def first_run_tour():
     # Pick up the 60 and come back: the cow and the first shelf area are revealed at once.
     pick_up_money()
     into_desk_for_a_reveal()
-    # Buy shelf 1 from its pad's left edge, milk the cow and stock the new shelf.
-    tour.walk((20, 138), (20, 150), (5, 150), shelf_1_pad)
+    # Round the desk and buy shelf 1 from its pad's left edge, milk the cow and stock the new shelf.
+    tour.walk(below_desk, (20, 128), (20, 150), (5, 150), shelf_1_pad)
     tour.wait(230)
     milk_and_stock_shelf_1((-1, 163), (-1, 148))
     # The income pile by the fence, then the desk: with 120 the area-1 pad is revealed.
