@@ -10,7 +10,7 @@ namespace Haymarket.Scenes;
 
    z  200 +--------------------- far fence, customers' gate at x 0 ----------------------+
           |  cow (inekk) -26,186    W0 (route start)          queue x 27, z 153..188      |
-          |  milking zone -26,170        shelf 0 -12,164  shelf 1 12,164   -> exit 66,160 |
+          |  milking zone -26,170        shelf 0 -12,164  shelf 1 12,164   -> exit 72,155 |
           |  trash 1 -36,150     farmer starts -2,148   queue entry 16,148  final 27,153  |
           |  upgrade pad -24,136                      cash desk 27,140, ok1 at its zone   |
           |  income pile 1 -33,118   area-1 pad -8,118                 money pile 30,121  |
@@ -32,8 +32,9 @@ namespace Haymarket.Scenes;
  Customers walk down the lane at x -3 to the last waypoint beside their shelf, step into its goods
  holder, and walk back up the lane at x +3 to the queue entry beside the cash desk; each lane point
  lies below the lane's top, so that a customer comes to every volume from outside it. The queue runs
- up from the desk's far end, so a customer who has paid walks off to the right above the desk and
- out of the gate in the right fence. Every volume an agent steers into is at least 10 units across,
+ up from the desk's far end, so a customer who has paid walks off to the right above the desk,
+ through the gap in the right fence and along the path outside it, and is gone (3 s after paying)
+ by the arch over the path. Every volume an agent steers into is at least 10 units across,
  wider than the 4.8-unit turning circle of a customer (0.25 units and 3 degrees a step). The floor
  volume alan0 is scaled along z about its centre so that its near edge follows the boundary as
  the hub deepens it.
@@ -126,7 +127,9 @@ internal static class MarketPlan
     public const float UpLaneX = 3f;
     public static readonly Vector3 RouteStart = new(DownLaneX, 0f, 192f);
     public static readonly Vector3 FinalPoint = QueuePlace(0);
-    public static readonly Vector3 Exit = new(66f, 0f, 160f);
+    // Level with the queue's front, so that a customer who has paid turns through the middle of the
+    // gap in the right fence and walks out along the path outside it.
+    public static readonly Vector3 Exit = new(72f, 0f, 155f);
     public static readonly Vector3 LaneTop = new(UpLaneX, 0f, 117f);
 
     // Staff waiting by the cow until hired.

@@ -22,8 +22,24 @@ internal sealed partial class MarketScene
         kit.Box("kapidirek1", ground.transform, new Vector3(-6f, 4f, MarketPlan.FarEdge), new Vector3(1.2f, 8f, 1.2f), look.WoodDark);
         kit.Box("kapidirek2", ground.transform, new Vector3(6f, 4f, MarketPlan.FarEdge), new Vector3(1.2f, 8f, 1.2f), look.WoodDark);
         kit.Box("kapiust", ground.transform, new Vector3(0f, 8.4f, MarketPlan.FarEdge), new Vector3(13.5f, 1.2f, 1.4f), look.Barn);
+        WayOut(ground.transform);
         // Customers walk in through the gate; the farmer may not walk out of it.
         SceneKit.Solid(kit.Empty("kapiengel", ground.transform, new Vector3(0f, 0f, MarketPlan.FarEdge)), new Vector3(12f, 12f, 2f), new Vector3(0f, 6f, 0f));
+    }
+
+    /// <summary>The path customers leave by, from the gap in the right fence out to an arch.</summary>
+    private void WayOut(Transform ground)
+    {
+        const float Length = 44f;
+        const float Width = 10f;
+        var way = kit.Empty("disyol", ground, new Vector3(MarketPlan.HalfWidth + Length * 0.5f, 0f, MarketPlan.Exit.Z));
+        kit.Box("zemin", way.transform, new Vector3(0f, 0.04f, 0f), new Vector3(Length, 0.1f, Width), look.FloorTrim);
+        kit.Box("kenar1", way.transform, new Vector3(0f, 0.06f, -Width * 0.5f), new Vector3(Length, 0.12f, 0.6f), look.WoodDark);
+        kit.Box("kenar2", way.transform, new Vector3(0f, 0.06f, Width * 0.5f), new Vector3(Length, 0.12f, 0.6f), look.WoodDark);
+        var arch = kit.Empty("kemer", way.transform, new Vector3(4f, 0f, 0f));
+        kit.Box("direk1", arch.transform, new Vector3(0f, 4f, -Width * 0.5f), new Vector3(1f, 8f, 1f), look.WoodDark);
+        kit.Box("direk2", arch.transform, new Vector3(0f, 4f, Width * 0.5f), new Vector3(1f, 8f, 1f), look.WoodDark);
+        kit.Box("ust", arch.transform, new Vector3(0f, 8.3f, 0f), new Vector3(1.4f, 1f, Width + 2f), look.Barn);
     }
 
     private void BuildAreas()

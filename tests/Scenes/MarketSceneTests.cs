@@ -381,6 +381,35 @@ public class MarketSceneTests
         }
     }
 
+    // A customer who has paid walks 0.25 to 0.29 units a step, turning 5 degrees a step, and is gone 3 s (150 steps) later.
+    public static readonly TheoryData<int, float> LeavingSpeeds = new() { { 0, 0.25f }, { 1, 0.25f }, { 0, 0.29f }, { 1, 0.29f } };
+
+    [Theory, MemberData(nameof(LeavingSpeeds))]
+    public void A_customer_who_has_paid_leaves_through_the_gap_and_along_the_way_out(int buildIndex, float step)
+    {
+        var (_, scene, _) = Load(buildIndex);
+        var exit = scene.Find("cikis")!.transform.position;
+        var way = scene.Find("disyol")!.transform.Find("zemin")!;
+        var gapPosts = new[] { scene.FindAll("cikisdirek1")[0].transform.position.Z, scene.FindAll("cikisdirek2")[0].transform.position.Z };
+        var position = scene.Find("sonnokta")!.transform.position;
+        float yaw = 180f;
+        for (int i = 0; i < 150; i++)
+        {
+            var to = exit - position;
+            yaw += Math.Clamp(Mathf.DeltaAngle(yaw, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI), -5f, 5f);
+            float rad = yaw * MathF.PI / 180f;
+            var next = position + new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * step;
+            if (position.X < MarketPlan.HalfWidth && next.X >= MarketPlan.HalfWidth)
+                Assert.InRange(next.Z, gapPosts.Min() + 1f, gapPosts.Max() - 1f);
+            position = next;
+            if (position.X <= MarketPlan.HalfWidth) continue;
+            // Outside the fence only on the drawn way out, a shoulder's width inside its edges.
+            Assert.InRange(position.Z, way.position.Z - way.lossyScale.Z * 0.5f + 1f, way.position.Z + way.lossyScale.Z * 0.5f - 1f);
+            Assert.InRange(position.X, way.position.X - way.lossyScale.X * 0.5f, way.position.X + way.lossyScale.X * 0.5f);
+        }
+        Assert.True(position.X > MarketPlan.HalfWidth, "out of the yard when it goes");
+    }
+
     // A worker steps 0.2 units at speed level 0 and 0.36 at the top level, 3 degrees a turn.
     public static readonly TheoryData<int, float> WorkerSpeeds = new() { { 0, 0.2f }, { 1, 0.2f }, { 0, 0.36f }, { 1, 0.36f } };
 
