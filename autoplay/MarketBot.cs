@@ -22,12 +22,15 @@ public sealed class MarketBot : IAutoplay
     private const float CarryShare = 0.25f;
     private const float CarrySpeedShare = 0.15f;
     private const float UpgradeFloor = 480f;
-    // Upgrades do not outlast the level: saving for its last pad, they must pay back quickly.
+    // Upgrades do not outlast the level: saving for its last area and pad, they must pay back quickly.
     private const float LastPadShare = 0.2f;
+    private const float LateShare = 0.5f;
+    private const int LastAreaFirstShelf = 16;
     private const float UpgradeVisitPause = 20f;
 
-    // The pile is worth the walk once it holds this many notes, or what buys the next pad.
-    private const int PileWorthNotes = 12;
+    // The pile is worth the walk once it holds this many notes (a pile picked up at a dozen cost
+    // more walking than it gave), or what buys the next pad.
+    private const int PileWorthNotes = 24;
     // Notes keep landing while customers pay by themselves: a short stay takes what is there.
     private const float PileStaySeconds = 1.5f;
 
@@ -219,7 +222,7 @@ public sealed class MarketBot : IAutoplay
     }
 
     /// <summary>The most the bot pays for this line now; nothing for a line that would buy nothing.</summary>
-    private float Allowance(GameObject line)
+    internal float Allowance(GameObject line)
     {
         var v = view;
         if (v is null) return 0f;
@@ -228,7 +231,15 @@ public sealed class MarketBot : IAutoplay
         var saving = CheapestPadOnSale(v);
         if (saving is not { } pad) return float.PositiveInfinity;
         if (pad.Zone == v.Hub.acılcakalan7) share *= LastPadShare;
+        else if (pad.Zone == v.Hub.acılcakalan5 || IsLastAreaShelf(v, pad.Zone)) share *= LateShare;
         return share * Math.Max(UpgradeFloor, pad.Remaining);
+    }
+
+    private static bool IsLastAreaShelf(MarketView v, GameObject pad)
+    {
+        for (int i = LastAreaFirstShelf; i < karakterkod.ShelfCount; i++)
+            if (v.Hub.Shelf(i) == pad) return true;
+        return false;
     }
 
     private float Share(MarketView v, GameObject line)
