@@ -15,10 +15,11 @@ public class PricePadTests
     private static readonly Vector3[] Edges = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 
     [Theory, MemberData(nameof(Levels))]
-    public void Standing_on_the_drawn_edge_of_any_pad_pays_at_once_and_lights_the_pad(int buildIndex)
+    public void Standing_on_the_drawn_edge_of_any_pad_pays_it_alone_at_once_and_lights_it(int buildIndex)
     {
         var (engine, hub) = Load(buildIndex);
-        foreach (var (name, zone, remaining) in Pads(hub))
+        var pads = Pads(hub).ToList();
+        foreach (var (name, zone, remaining) in pads)
         {
             var look = zone.transform.GetChild(0).gameObject;
             var ring = look.transform.Find("cerceve")!;
@@ -29,9 +30,12 @@ public class PricePadTests
                 float half = Vector3.Dot(ring.lossyScale, Vector3.Abs(edge)) * 0.5f - 0.1f;
                 hub.transform.position = new Vector3(ring.position.X, 0f, ring.position.Z) + edge * half;
                 float before = remaining();
+                var others = pads.Select(p => p.Remaining()).ToList();
                 engine.RunFixedSteps(2);
 
                 Assert.True(remaining() < before, $"{name}: nothing paid standing at {edge * half} from its middle");
+                for (int i = 0; i < pads.Count; i++)
+                    if (pads[i].Zone != zone) Assert.True(pads[i].Remaining() == others[i], $"standing on {name} at {edge * half} pays {pads[i].Name} too");
                 Assert.True(paid.glow!.activeSelf, $"{name}: the pad does not light up while paid");
                 Assert.True(paid.fill!.activeSelf, $"{name}: no fill for what is paid");
 
@@ -41,6 +45,20 @@ public class PricePadTests
             }
         }
         Assert.True(engine.ExceptionCount == 0, string.Join("\n", engine.Faults));
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void The_far_pads_are_within_eight_seconds_walk_of_the_cash_desk(int buildIndex)
+    {
+        var (_, hub) = Load(buildIndex);
+        float speed = hub.GetComponent<JoystickPlayerExample>()!.speed;
+        var desk = hub.kasiyersekolanalan!.transform.position;
+        foreach (int n in new[] { 4, 5, karakterkod.FinalArea })
+        {
+            var pad = hub.AreaZone(n)!.transform.position;
+            float seconds = Vector3.Distance(new Vector3(desk.X, 0f, desk.Z), new Vector3(pad.X, 0f, pad.Z)) / speed;
+            Assert.True(seconds <= 8.5f, $"area {n}'s pad is {seconds:0.0} s from the desk");
+        }
     }
 
     [Fact]
