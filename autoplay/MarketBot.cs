@@ -13,11 +13,26 @@ namespace Haymarket.Autoplay;
 /// </summary>
 public sealed class MarketBot : IAutoplay
 {
-    // An upgrade may take this share of the price of the pad being saved for (at least the floor),
-    // so that lines help the income without stalling the next area.
-    private const float UpgradeShare = 0.15f;
-    private const float UpgradeFloor = 120f;
+    // A line may take a share of the price of the pad being saved for (at least the floor's share):
+    // the whole of it for what raises every customer's worth or frees the farmer, far less for the
+    // carry lines, so that upgrades help the income without stalling the next area.
+    private const float IncomeShare = 1f;
+    private const float HelperShare = 0.5f;
+    private const float WorkerLineShare = 0.3f;
+    private const float CarryShare = 0.25f;
+    private const float CarrySpeedShare = 0.15f;
+    private const float UpgradeFloor = 480f;
+    // Upgrades do not outlast the level: saving for its last area and pad, they must pay back quickly.
+    private const float LastPadShare = 0.2f;
+    private const float LateShare = 0.5f;
+    private const int LastAreaFirstShelf = 16;
     private const float UpgradeVisitPause = 20f;
+
+    // The pile is worth the walk once it holds this many notes (a pile picked up at a dozen cost
+    // more walking than it gave), or what buys the next pad.
+    private const int PileWorthNotes = 24;
+    // Notes keep landing while customers pay by themselves: a short stay takes what is there.
+    private const float PileStaySeconds = 1.5f;
 
     // A place that wore out the bot's patience is left alone this long.
     private const float GiveUpSeconds = 12f;
@@ -46,7 +61,7 @@ public sealed class MarketBot : IAutoplay
     {
         this.engine = engine;
         steering = new Steering(engine.Input);
-        shopper = new UpgradeShopper(engine, Useful);
+        shopper = new UpgradeShopper(engine, Allowance);
     }
 
     public static IAutoplay Create(Engine engine) => new MarketBot(engine);
@@ -113,7 +128,7 @@ public sealed class MarketBot : IAutoplay
     private Goal? Choose(float now)
     {
         var v = view!;
-        var next = Guide(v) ?? Purchase(v) ?? Serve(v) ?? Collect(v) ?? Upgrade(v, now) ?? Deliver(v) ?? Gather(v, now) ?? Wait(v);
+        var next = Guide(v) ?? Purchase(v) ?? Serve(v) ?? Collect(v, worthOnly: true) ?? Upgrade(v, now) ?? Deliver(v) ?? Gather(v, now) ?? Collect(v, worthOnly: false) ?? Wait(v);
         if (next is not null) next.StartedAt = now;
         return next;
     }
@@ -141,19 +156,27 @@ public sealed class MarketBot : IAutoplay
         return new Goal("buy " + zone.name, zone, () => v.Remaining(zone) <= 0f || v.Balance <= 0f, 15f);
     }
 
-    /// <summary>Areas always; a shelf only for goods the bot has seen it can get again and again.</summary>
+    /// <summary>Areas always; a shelf only for goods the bot can get again and again: a field in reach grows them, or it has seen them come back.</summary>
     private bool Worth(MarketView v, GameObject pad)
     {
         for (int i = 0; i < karakterkod.ShelfCount; i++)
-            if (v.Hub.Shelf(i) == pad) return renewable.Contains(GoodKinds.OfShelf(i));
+            if (v.Hub.Shelf(i) == pad) return Obtainable(v, GoodKinds.OfShelf(i));
         return true;
     }
 
-    private float? CheapestPadOnSale(MarketView v)
+    private bool Obtainable(MarketView v, int kind)
     {
-        float? cheapest = null;
+        if (renewable.Contains(kind)) return true;
+        foreach (var (field, grows) in v.Fields())
+            if (grows == kind && v.Reachable(field)) return true;
+        return false;
+    }
+
+    private MarketView.Pad? CheapestPadOnSale(MarketView v)
+    {
+        MarketView.Pad? cheapest = null;
         foreach (var pad in v.PadsOnSale())
-            if (Worth(v, pad.Zone) && (cheapest is null || pad.Remaining < cheapest)) cheapest = pad.Remaining;
+            if (Worth(v, pad.Zone) && (cheapest is null || pad.Remaining < cheapest.Value.Remaining)) cheapest = pad;
         return cheapest;
     }
 
@@ -164,20 +187,25 @@ public sealed class MarketBot : IAutoplay
         return new Goal("serve at the desk", desk!, () => v.WaitingAtDesk == 0, 10f);
     }
 
-    private Goal? Collect(MarketView v)
+    private Goal? Collect(MarketView v, bool worthOnly)
     {
         var pile = v.MoneyPile;
-        if (v.NotesInPile == 0 || !Usable(pile)) return null;
-        return new Goal("pick up the money", pile!, () => v.NotesInPile == 0, 8f);
+        int notes = v.NotesInPile;
+        if (notes == 0 || !Usable(pile)) return null;
+        if (worthOnly && notes < PileWorthNotes && v.Balance + notes * v.NoteValue < (CheapestPadOnSale(v)?.Remaining ?? float.PositiveInfinity)) return null;
+        float arrivedAt = float.PositiveInfinity;
+        return new Goal("pick up the money", pile!, () => v.NotesInPile == 0 || engine.Time.time - arrivedAt > PileStaySeconds, 15f)
+        {
+            AtPlace = () => arrivedAt = Math.Min(arrivedAt, engine.Time.time),
+        };
     }
 
     private Goal? Upgrade(MarketView v, float now)
     {
         if (now - lastUpgradeVisit < UpgradeVisitPause) return null;
-        float budget = UpgradeBudget(v);
         foreach (var (pad, half) in new[] { (v.UpgradePad, v.Hub.karakterupgrade), (v.CustomerUpgradePad, v.Hub.customerupgrade) })
         {
-            if (!Usable(pad) || shopper.CheapestPrice(half, budget) is null) continue;
+            if (!Usable(pad) || shopper.CheapestPrice(half, v.Balance) is null) continue;
             lastUpgradeVisit = now;
             bool arrived = false;
             return new Goal("upgrade at " + pad!.name, pad, () => arrived && shopper.Finished, 20f)
@@ -186,28 +214,53 @@ public sealed class MarketBot : IAutoplay
                 {
                     if (!arrived) shopper.StartVisit();
                     arrived = true;
-                    shopper.Shop(v.UpgradePanel, UpgradeBudget(v));
+                    shopper.Shop(v.UpgradePanel, v.Balance);
                 },
             };
         }
         return null;
     }
 
-    // Carrying more than the open shelves can take buys nothing.
-    private bool Useful(GameObject line)
+    /// <summary>The most the bot pays for this line now; nothing for a line that would buy nothing.</summary>
+    internal float Allowance(GameObject line)
     {
         var v = view;
-        if (v is null || line != v.Hub.btnupgradekapasitemiz) return true;
+        if (v is null) return 0f;
+        float share = Share(v, line);
+        if (share <= 0f) return 0f;
+        var saving = CheapestPadOnSale(v);
+        if (saving is not { } pad) return float.PositiveInfinity;
+        if (pad.Zone == v.Hub.acılcakalan7) share *= LastPadShare;
+        else if (pad.Zone == v.Hub.acılcakalan5 || IsLastAreaShelf(v, pad.Zone)) share *= LateShare;
+        return share * Math.Max(UpgradeFloor, pad.Remaining);
+    }
+
+    private static bool IsLastAreaShelf(MarketView v, GameObject pad)
+    {
+        for (int i = LastAreaFirstShelf; i < karakterkod.ShelfCount; i++)
+            if (v.Hub.Shelf(i) == pad) return true;
+        return false;
+    }
+
+    private float Share(MarketView v, GameObject line)
+    {
+        var hub = v.Hub;
+        if (line == hub.btnextramoney || line == hub.btnvippopolarite || line == hub.btnviptips || line == hub.btncustomercapacity || line == hub.btnkasiyer)
+            return IncomeShare;
+        if (line == hub.btncustomerspeed || line == hub.btncalısan1 || line == hub.btncalısan2 || line == hub.btncalısan3) return HelperShare;
+        // Worker lines help only workers there are.
+        if (line == hub.btnasistankapasite || line == hub.btnasistanhızı) return hub.ilkyardımcıyıactıkmı == 1 ? WorkerLineShare : 0f;
+        if (line == hub.btnupgradekapasitemiz) return CarryingMoreHelps(v) ? CarryShare : 0f;
+        return CarrySpeedShare;
+    }
+
+    // Carrying more than the open shelves can take buys nothing.
+    private bool CarryingMoreHelps(MarketView v)
+    {
         int room = 0;
         for (int i = 0; i < karakterkod.ShelfCount; i++)
             if (renewable.Contains(GoodKinds.OfShelf(i)) && v.Hub.GoodsHolder(i) is { activeInHierarchy: true }) room += v.Hub.masaamaxkapasite[i];
         return v.Hub.maxstacksayısı < room;
-    }
-
-    private float UpgradeBudget(MarketView v)
-    {
-        float saving = CheapestPadOnSale(v) ?? float.PositiveInfinity;
-        return Math.Min(v.Balance, Math.Max(UpgradeFloor, UpgradeShare * saving));
     }
 
     private Goal? Deliver(MarketView v)

@@ -98,10 +98,10 @@ internal sealed class MarketView
         return false;
     }
 
-    /// <summary>Ripe crops of both fields with the kind each gives: a ripe crop is child 1 of its slot.</summary>
+    /// <summary>Ripe crops of both fields with the kind each gives: a ripe crop is child 1 of its slot, its kind its number of parts.</summary>
     public IEnumerable<(GameObject Crop, int Kind)> RipeCrops()
     {
-        foreach (var (field, name, kind) in new[] { (Hub.tarla, karakterkod.WheatCropName, GoodKinds.Wheat), (Hub.tarla2, karakterkod.EggCropName, GoodKinds.Egg) })
+        foreach (var (field, name) in new[] { (Hub.tarla, karakterkod.WheatCropName), (Hub.tarla2, karakterkod.EggCropName) })
         {
             if (!Shown(field)) continue;
             for (int i = 0; i < field!.transform.childCount; i++)
@@ -109,10 +109,29 @@ internal sealed class MarketView
                 var slot = field.transform.GetChild(i);
                 if (slot.childCount < 2) continue;
                 var crop = slot.GetChild(1).gameObject;
-                if (crop.name == name && crop.activeInHierarchy) yield return (crop, kind);
+                if (crop.name == name && crop.activeInHierarchy) yield return (crop, crop.transform.childCount);
             }
         }
     }
+
+    /// <summary>The fields shown, with the kind their crops give (the parts of a crop in any slot).</summary>
+    public IEnumerable<(GameObject Field, int Kind)> Fields()
+    {
+        foreach (var field in new[] { Hub.tarla, Hub.tarla2 })
+        {
+            if (!Shown(field)) continue;
+            for (int i = 0; i < field!.transform.childCount; i++)
+            {
+                var slot = field.transform.GetChild(i);
+                if (slot.childCount < 2) continue;
+                yield return (field, slot.GetChild(1).childCount);
+                break;
+            }
+        }
+    }
+
+    /// <summary>What one note of the money pile adds to the balance now.</summary>
+    public float NoteValue => NoteValues.Of("para", Hub.levelimiz, Hub.musteriparaupgrade, Hub.viptips);
 
     public bool IsRipe(GameObject crop)
     {
@@ -179,15 +198,7 @@ internal sealed class MarketView
         _ => Hub.acılcakalan7,
     };
 
-    private float AreaRemaining(int n) => n switch
-    {
-        1 => Hub.acılcakalan1icingerekenpara,
-        2 => Hub.acılcakalan2icingerekenpara,
-        3 => Hub.acılcakalan3icingerekenpara,
-        4 => Hub.acılcakalan4icingerekenpara,
-        5 => Hub.acılcakalan5icingerekenpara,
-        _ => Hub.acılcakalan7icingerekenpara,
-    };
+    private float AreaRemaining(int n) => PadPaymentLook.RemainingAreaPrice(Hub, n);
 
     /// <summary>On the open side of the boundary fence, which moves back as areas are bought.</summary>
     public bool Reachable(GameObject place) => Hub.sınır == null || place.transform.position.Z > Hub.sınır.transform.position.Z;

@@ -6,21 +6,22 @@ namespace Haymarket.Autoplay;
 /// <summary>
 /// Taps the upgrade panel as a player would: the cheapest line it may spend on, else a tab it has
 /// not looked behind yet. A line is a button with a price group; its price is read from the label.
+/// How much a line may take is the bot's call, line by line (nothing for a line it does not want).
 /// </summary>
 internal sealed class UpgradeShopper
 {
     private const float TapPause = 0.3f;
 
     private readonly Engine engine;
-    private readonly Func<GameObject, bool> useful;
+    private readonly Func<GameObject, float> allowance;
     private readonly HashSet<GameObject> tabsTried = new();
     private bool fingerDown;
     private float nextTapAt;
 
-    public UpgradeShopper(Engine engine, Func<GameObject, bool> useful)
+    public UpgradeShopper(Engine engine, Func<GameObject, float> allowance)
     {
         this.engine = engine;
-        this.useful = useful;
+        this.allowance = allowance;
     }
 
     /// <summary>Lines bought since the start of the run.</summary>
@@ -36,8 +37,8 @@ internal sealed class UpgradeShopper
         nextTapAt = engine.Time.time + TapPause * 2;
     }
 
-    /// <summary>One frame at the panel; spends at most <paramref name="budget"/> on a line.</summary>
-    public void Shop(GameObject? panel, float budget)
+    /// <summary>One frame at the panel; spends on a line what the balance and its allowance cover.</summary>
+    public void Shop(GameObject? panel, float balance)
     {
         var input = engine.Input;
         if (fingerDown)
@@ -47,7 +48,7 @@ internal sealed class UpgradeShopper
             return;
         }
         if (panel == null || engine.Time.time < nextTapAt || Finished) return;
-        var line = CheapestLine(panel, budget);
+        var line = CheapestLine(panel, balance);
         if (line is not null)
         {
             Tap(line);
@@ -64,25 +65,28 @@ internal sealed class UpgradeShopper
         Tap(tab);
     }
 
-    /// <summary>The cheapest line on any page under the panel that the budget covers, shown or not.</summary>
-    public float? CheapestPrice(GameObject? half, float budget)
+    /// <summary>The cheapest line on any page under the panel that the balance and its allowance cover, shown or not.</summary>
+    public float? CheapestPrice(GameObject? half, float balance)
     {
         if (half == null) return null;
         float? best = null;
         foreach (var button in half.GetComponentsInChildren<Button>(includeInactive: true))
         {
-            if (useful(button.gameObject) && Price(button) is { } price && price > 0f && price <= budget && (best is null || price < best)) best = price;
+            if (Affordable(button, balance) is { } price && (best is null || price < best)) best = price;
         }
         return best;
     }
 
-    private RectTransform? CheapestLine(GameObject panel, float budget)
+    private float? Affordable(Button button, float balance) =>
+        Price(button) is { } price && price > 0f && price <= balance && price <= allowance(button.gameObject) ? price : null;
+
+    private RectTransform? CheapestLine(GameObject panel, float balance)
     {
         RectTransform? best = null;
         float bestPrice = float.MaxValue;
         foreach (var button in panel.GetComponentsInChildren<Button>())
         {
-            if (!button.interactable || !useful(button.gameObject) || Price(button) is not { } price || price <= 0f || price > budget || price >= bestPrice) continue;
+            if (!button.interactable || Affordable(button, balance) is not { } price || price >= bestPrice) continue;
             if (Tappable(button) is not { } rect) continue;
             best = rect;
             bestPrice = price;

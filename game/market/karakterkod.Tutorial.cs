@@ -57,12 +57,13 @@ public partial class karakterkod
         if (new Vector2(to.X, to.Z).Length() < NextGoalReach) okkkkk!.SetActive(false);
     }
 
-    /// <summary>Turns the arrow flat towards the target; returns the straight-line distance to it.</summary>
+    /// <summary>Turns the arrow flat towards the target, round furniture in the way; returns the straight-line distance to it.</summary>
     private float TurnArrowTo(GameObject target)
     {
         var arrow = okkkkk!.transform;
         var to = target.transform.position - arrow.position;
-        var flat = new Vector3(to.X, 0f, to.Z);
+        var aim = ArrowDetour.AimPoint(Physics, transform.position, target) - arrow.position;
+        var flat = new Vector3(aim.X, 0f, aim.Z);
         if (flat.LengthSquared() > 1e-6f) arrow.rotation = Quat.LookRotation(flat);
         return to.Length();
     }

@@ -10,6 +10,9 @@ public sealed class Camera : Component
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.53f, 0.75f, 0.92f);
+    /// <summary>The scene's one directional light: the way towards it, and the share of light every face gets anyway.</summary>
+    public Vector3 towardLight = new(-0.35f, 1f, -0.55f);
+    public float ambientLight = 0.45f;
     private bool isEnabled = true;
 
     public bool enabled

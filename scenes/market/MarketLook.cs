@@ -1,8 +1,12 @@
+using System.Numerics;
 using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
 
-/// <summary>The colours of one season of the market; both levels share the plan and differ in these.</summary>
+/// <summary>
+/// The look of one season of the market: colours, the light, and snow (none in summer); both
+/// levels share the plan and differ in these.
+/// </summary>
 public sealed record MarketLook(
     string Season,
     Color Sky,
@@ -23,7 +27,10 @@ public sealed record MarketLook(
     Color Pad,
     Color PadRing,
     Color Shirt,
-    Color Trousers)
+    Color Trousers,
+    Vector3 TowardLight,
+    float Ambient,
+    Color? Snow)
 {
     /// <summary>Level 1: a green summer farm.</summary>
     public static MarketLook Summer { get; } = new(
@@ -46,12 +53,15 @@ public sealed record MarketLook(
         Pad: Color.FromHex(0x2F9E44),
         PadRing: Color.FromHex(0xFFFFFF),
         Shirt: Color.FromHex(0x3D7DD8),
-        Trousers: Color.FromHex(0x2C3E66));
+        Trousers: Color.FromHex(0x2C3E66),
+        TowardLight: new Vector3(-0.35f, 1f, -0.55f),
+        Ambient: 0.45f,
+        Snow: null);
 
-    /// <summary>Level 2: the same market under snow.</summary>
+    /// <summary>Level 2: the same market under snow, a pale sky and a low sun; the bright snow lifts the shade.</summary>
     public static MarketLook Winter { get; } = new(
         "winter",
-        Sky: Color.FromHex(0xB9CFE0),
+        Sky: Color.FromHex(0xC9DCEC),
         Ground: Color.FromHex(0xEEF4F8),
         GroundDark: Color.FromHex(0xC9D9E6),
         Floor: Color.FromHex(0xB8C4CF),
@@ -61,15 +71,18 @@ public sealed record MarketLook(
         WoodDark: Color.FromHex(0x5E3B26),
         Barn: Color.FromHex(0x1F6F8B),
         Roof: Color.FromHex(0xFFFFFF),
-        Foliage: Color.FromHex(0x2F6B4F),
-        FoliageDark: Color.FromHex(0x1E4D38),
+        Foliage: Color.FromHex(0x3B6E62),
+        FoliageDark: Color.FromHex(0x24493F),
         Trunk: Color.FromHex(0x5D4037),
         Soil: Color.FromHex(0x6D5A4A),
         Stone: Color.FromHex(0x8C99A6),
         Pad: Color.FromHex(0xC62828),
         PadRing: Color.FromHex(0xFFF3E0),
         Shirt: Color.FromHex(0xB23A48),
-        Trousers: Color.FromHex(0x33415C));
+        Trousers: Color.FromHex(0x33415C),
+        TowardLight: new Vector3(0.75f, 0.55f, -0.45f),
+        Ambient: 0.6f,
+        Snow: Color.FromHex(0xF8FBFF));
 
     public static MarketLook ForLevel(int level) => level == 2 ? Winter : Summer;
 }

@@ -22,8 +22,24 @@ internal sealed partial class MarketScene
         kit.Box("kapidirek1", ground.transform, new Vector3(-6f, 4f, MarketPlan.FarEdge), new Vector3(1.2f, 8f, 1.2f), look.WoodDark);
         kit.Box("kapidirek2", ground.transform, new Vector3(6f, 4f, MarketPlan.FarEdge), new Vector3(1.2f, 8f, 1.2f), look.WoodDark);
         kit.Box("kapiust", ground.transform, new Vector3(0f, 8.4f, MarketPlan.FarEdge), new Vector3(13.5f, 1.2f, 1.4f), look.Barn);
+        WayOut(ground.transform);
         // Customers walk in through the gate; the farmer may not walk out of it.
         SceneKit.Solid(kit.Empty("kapiengel", ground.transform, new Vector3(0f, 0f, MarketPlan.FarEdge)), new Vector3(12f, 12f, 2f), new Vector3(0f, 6f, 0f));
+    }
+
+    /// <summary>The path customers leave by, from the gap in the right fence out to an arch.</summary>
+    private void WayOut(Transform ground)
+    {
+        const float Length = 44f;
+        const float Width = 10f;
+        var way = kit.Empty("disyol", ground, new Vector3(MarketPlan.HalfWidth + Length * 0.5f, 0f, MarketPlan.Exit.Z));
+        kit.Box("zemin", way.transform, new Vector3(0f, 0.04f, 0f), new Vector3(Length, 0.1f, Width), look.FloorTrim);
+        kit.Box("kenar1", way.transform, new Vector3(0f, 0.06f, -Width * 0.5f), new Vector3(Length, 0.12f, 0.6f), look.WoodDark);
+        kit.Box("kenar2", way.transform, new Vector3(0f, 0.06f, Width * 0.5f), new Vector3(Length, 0.12f, 0.6f), look.WoodDark);
+        var arch = kit.Empty("kemer", way.transform, new Vector3(4f, 0f, 0f));
+        kit.Box("direk1", arch.transform, new Vector3(0f, 4f, -Width * 0.5f), new Vector3(1f, 8f, 1f), look.WoodDark);
+        kit.Box("direk2", arch.transform, new Vector3(0f, 4f, Width * 0.5f), new Vector3(1f, 8f, 1f), look.WoodDark);
+        kit.Box("ust", arch.transform, new Vector3(0f, 8.3f, 0f), new Vector3(1.4f, 1f, Width + 2f), look.Barn);
     }
 
     private void BuildAreas()
@@ -57,11 +73,12 @@ internal sealed partial class MarketScene
     /// <summary>Area 5's floor comes with the final zone; this is its dressing, shown by the restore.</summary>
     private GameObject BuildLastAreaDecor()
     {
-        float z = MarketPlan.AreaNearEdge[5] + 6f;
+        // Flower pots along the far fence, either side of the shelves and the final pad.
+        float z = MarketPlan.AreaNearEdge[5] + 3f;
         var decor = kit.Empty("alan5", null, new Vector3(0f, 0f, z));
         for (int i = 0; i < 4; i++)
         {
-            float x = -30f + 20f * i;
+            float x = i < 2 ? -34f + 8f * i : 26f + 8f * (i - 2);
             kit.Cylinder("saksi" + i, decor.transform, new Vector3(x, 0f, 0f), 2.4f, 1.6f, look.Barn);
             kit.Sphere("cicek" + i, decor.transform, new Vector3(x, 2.4f, 0f), new Vector3(2.6f, 2f, 2.6f), look.Foliage);
         }
@@ -71,12 +88,17 @@ internal sealed partial class MarketScene
 
     private void BuildBoundary()
     {
-        var boundary = kit.Empty("sınır", null, new Vector3(0f, 0f, MarketPlan.StartBoundary));
-        SceneKit.Solid(boundary, new Vector3(2f * MarketPlan.HalfWidth, 12f, 2f), new Vector3(0f, 6f, 0f));
+        // The hub moves the boundary by its own long steps; this frame squeezes them onto the yard.
+        // Sizes along z inside it are divided by its scale, so the fence keeps its look.
+        var frame = kit.Empty("sınırcercevesi", null, new Vector3(0f, 0f, MarketPlan.BoundaryFrameZ));
+        frame.transform.localScale = new Vector3(1f, 1f, MarketPlan.BoundaryScale);
+        var boundary = kit.EmptyAt("sınır", frame.transform, new Vector3(0f, 0f, MarketPlan.StartBoundary));
+        float unitZ = 1f / MarketPlan.BoundaryScale;
+        SceneKit.Solid(boundary, new Vector3(2f * MarketPlan.HalfWidth, 12f, 2f * unitZ), new Vector3(0f, 6f, 0f));
         for (int i = 0; i <= 16; i++)
-            kit.Box("direk" + i, boundary.transform, new Vector3(-MarketPlan.HalfWidth + 5f * i, 1.6f, 0f), new Vector3(0.7f, 3.2f, 0.7f), look.Barn);
-        kit.Box("tahta1", boundary.transform, new Vector3(0f, 2.4f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f), look.Fence);
-        kit.Box("tahta2", boundary.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f), look.Fence);
+            kit.Box("direk" + i, boundary.transform, new Vector3(-MarketPlan.HalfWidth + 5f * i, 1.6f, 0f), new Vector3(0.7f, 3.2f, 0.7f * unitZ), look.Barn);
+        kit.Box("tahta1", boundary.transform, new Vector3(0f, 2.4f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f * unitZ), look.Fence);
+        kit.Box("tahta2", boundary.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2f * MarketPlan.HalfWidth, 0.5f, 0.3f * unitZ), look.Fence);
         hub.sınır = boundary;
     }
 

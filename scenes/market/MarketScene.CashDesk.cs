@@ -22,6 +22,8 @@ internal sealed partial class MarketScene
     {
         var desk = kit.Empty("kasa", null, MarketPlan.Desk);
         kit.Box("tezgah", desk.transform, new Vector3(0f, 2.1f, 0f), new Vector3(4f, 4.2f, 12f), look.Barn);
+        // The farmer serves from the zone beside the desk, not from inside it.
+        SceneKit.Solid(desk, new Vector3(4f, 8f, 12f), new Vector3(0f, 4f, 0f));
         kit.Box("ust", desk.transform, new Vector3(0f, 4.35f, 0f), new Vector3(4.6f, 0.3f, 12.6f), look.Roof);
         // The till stands at the far end, where the first customer of the queue pays.
         kit.Box("yazarkasa", desk.transform, new Vector3(0f, 5.3f, 4f), new Vector3(2.2f, 1.6f, 2.2f), MarketColors.SteelDark);

@@ -59,9 +59,11 @@ internal sealed partial class MarketScene
     private GameObject BuildStation(string name, GameObject? area, Vector3 place, string inputName, string outputName, string sign, PileScales piles, Action<Transform, Transform> buildModel)
     {
         var station = kit.EmptyAt(name, area?.transform, place);
-        StationZone(station.transform, inputName, new Vector3(4f, 0f, 11f), piles.Input, look.Pad);
-        StationZone(station.transform, outputName, new Vector3(4f, 0f, -11f), piles.Output, MarketColors.Gold);
+        StationZone(station.transform, inputName, new Vector3(4f, 0f, 9f), piles.Input, look.Pad);
+        StationZone(station.transform, outputName, new Vector3(4f, 0f, -9f), piles.Output, MarketColors.Gold);
         var body = kit.Empty("model", station.transform, new Vector3(-3f, 0f, 0f));
+        // Solid, clear of its two zones.
+        SceneKit.Solid(body, new Vector3(6f, 10f, 6f), new Vector3(0f, 5f, 0f));
         kit.Label("tabela", station.transform, new Vector3(-3f, 15f, 0f), sign, 18f, MarketColors.Text, MarketColors.Plate);
         Points("girisyolu", station.transform, PathPoints);
         for (int i = 0; i < 3; i++) kit.Empty("giriseğri" + i, station.transform);

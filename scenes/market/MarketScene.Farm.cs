@@ -57,6 +57,7 @@ internal sealed partial class MarketScene
     private void CowModel(Transform cow)
     {
         var model = kit.Empty("govde", cow);
+        SceneKit.Solid(model, new Vector3(9f, 8f, 4f), new Vector3(0.5f, 4f, 0f));
         kit.Box("beden", model.transform, new Vector3(0f, 5f, 0f), new Vector3(8f, 4f, 4f), MarketColors.Milk);
         kit.Box("leke1", model.transform, new Vector3(-1.5f, 6.1f, -2.02f), new Vector3(2.4f, 1.8f, 0.1f), MarketColors.CowSpot);
         kit.Box("leke2", model.transform, new Vector3(1.8f, 4.4f, -2.02f), new Vector3(1.8f, 1.6f, 0.1f), MarketColors.CowSpot);

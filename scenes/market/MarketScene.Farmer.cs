@@ -54,6 +54,8 @@ internal sealed partial class MarketScene
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = MarketPlan.CameraFieldOfView;
         lens.backgroundColor = look.Sky;
+        lens.towardLight = look.TowardLight;
+        lens.ambientLight = look.Ambient;
         lens.farClipPlane = 600f;
         var follow = camera.AddComponent<kameratakip>();
         follow.player = farmer;

@@ -12,6 +12,8 @@ internal sealed partial class MarketScene
     // The shelf stands 2 units up so that its sign (the sprite) shows above the pad.
     private const float ShelfSignHeight = 2f;
     private static readonly Vector3 HolderBox = new(14f, 10f, 14f);
+    private const float PadSize = 10f;
+    private static readonly Color PaidFill = Color.FromHex(0xFFD54F);
     private static readonly Color[] KindColors =
         [MarketColors.MilkCap, MarketColors.Cheese, MarketColors.Egg, MarketColors.Wheat, MarketColors.Bread];
 
@@ -38,7 +40,7 @@ internal sealed partial class MarketScene
         kit.Sprite(shelf, SpriteShape.RoundedRect, new Vector2(7f, 3.2f), look.PadRing);
 
         var pad = kit.Empty("satilik", shelf.transform, new Vector3(0f, -ShelfSignHeight, 0f));
-        PricePad(pad.transform, KindColors[Kind(i) - 1]);
+        PricePad(pad.transform, KindColors[Kind(i) - 1], shelf: i);
         kit.Label("fiyat", shelf.transform, new Vector3(0f, 0f, -0.4f), Digits(LevelTables.ShelfPrice(level, i)), 26f, MarketColors.TextDark);
 
         var bought = kit.Empty("raf", shelf.transform, new Vector3(0f, -ShelfSignHeight, 0f));
@@ -106,6 +108,9 @@ internal sealed partial class MarketScene
         }
         kit.Box("arka", table.transform, new Vector3(0f, top + 1.6f, 2.45f), new Vector3(12.5f, 3.2f, 0.4f), look.WoodDark);
         kit.Box("tabela", table.transform, new Vector3(0f, top + 2.1f, 2.2f), new Vector3(6f, 1.4f, 0.2f), KindColors[kind - 1]);
+        // The farmer walks round a table, not through it; the solid keeps inside the drawn top so
+        // that the goods holder's zone stays within reach from every side.
+        SceneKit.Solid(table, new Vector3(9f, 6f, 3f), new Vector3(0f, 3f, 0.3f));
     }
 
     /// <summary>One marker per good, in one row of up to five or two rows, on the table top.</summary>
@@ -151,13 +156,25 @@ internal sealed partial class MarketScene
         }
     }
 
-    /// <summary>A price pad on the ground: a coloured square in a light ring, with a dollar sign.</summary>
-    private void PricePad(Transform pad, Color accent)
+    /// <summary>
+    /// A price pad on the ground: a coloured square in a light ring, with a dollar sign; while it is
+    /// paid a glow rings it and a gold fill runs across it with what has been paid. The purchase
+    /// zone is at least as big as the ring, so standing on any of the pad pays.
+    /// </summary>
+    private void PricePad(Transform pad, Color accent, int shelf = -1, int area = 0)
     {
-        kit.Box("cerceve", pad, new Vector3(0f, 0.1f, 0f), new Vector3(10f, 0.2f, 10f), look.PadRing);
+        kit.Box("cerceve", pad, new Vector3(0f, 0.1f, 0f), new Vector3(PadSize, 0.2f, PadSize), look.PadRing);
         kit.Box("ic", pad, new Vector3(0f, 0.15f, 0f), new Vector3(8.6f, 0.2f, 8.6f), look.Pad);
         kit.Box("renk", pad, new Vector3(0f, 0.2f, -3.6f), new Vector3(8.6f, 0.2f, 1.2f), accent);
         kit.Label("dolar", pad, new Vector3(0f, 4.6f, 0f), "$", 24f, MarketColors.Gold);
+        var paid = pad.gameObject.AddComponent<PadPaymentLook>();
+        paid.hub = hub;
+        paid.shelf = shelf;
+        paid.area = area;
+        paid.fill = kit.Box("dolum", pad, new Vector3(0f, 0.28f, 0f), new Vector3(8.6f, 0.06f, 8.6f), PaidFill);
+        // Above the floor, below the ring: it shows as a gold rim round the pad.
+        paid.glow = kit.Box("parlama", pad, new Vector3(0f, 0.13f, 0f), new Vector3(PadSize + 1.6f, 0.1f, PadSize + 1.6f), MarketColors.Gold);
+        paid.glow.SetActive(false);
     }
 
     /// <summary>Shelf i sells goods of kind 1 (milk) up to kind 5 (bread).</summary>

@@ -32,6 +32,7 @@ internal sealed partial class MarketScene
         var bin = kit.Empty("cop" + TrashSuffixes[i], null, place);
         kit.Cylinder("varil", bin.transform, Vector3.Zero, 3.6f, 4.4f, MarketColors.Bin);
         kit.Cylinder("kapak", bin.transform, new Vector3(0f, 4.4f, 0f), 3.9f, 0.3f, MarketColors.SteelDark);
+        SceneKit.Solid(bin, new Vector3(3.2f, 6f, 3.2f), new Vector3(0f, 3f, 0f));
         bin.AddComponent<scritdelete>().konumcop = kit.Empty("konumcop", bin.transform, new Vector3(0f, 4.2f, 0f));
 
         var zone = kit.Empty("copdedektor" + TrashSuffixes[i], null, place + new Vector3(5.5f * inward, 0f, 0f));

@@ -28,7 +28,8 @@ internal sealed partial class MarketScene
         kit.Box("hali2", shelfArea.transform, new Vector3(0f, 0.1f, 0f), new Vector3(14.5f, 0.1f, 12.5f), look.Floor);
         hub.rafalanı2 = shelfArea;
 
-        var awning = kit.Empty("acıkolcakmasaa", null, new Vector3(0f, 0f, 3f));
+        // Over the aisle between area 2's two rows of shelves.
+        var awning = kit.Empty("acıkolcakmasaa", null, new Vector3(0f, 0f, (MarketPlan.Shelves[4].Z + MarketPlan.Shelves[6].Z) * 0.5f));
         for (int side = -1; side <= 1; side += 2)
         {
             kit.Box("direk" + side, awning.transform, new Vector3(side * 21f, 7f, 0f), new Vector3(1f, 14f, 1f), look.WoodDark);

@@ -4,8 +4,10 @@ using Haymarket.Platform;
 
 namespace Haymarket.Scenes;
 
-// Bees round the flowers under the tree by the cow, and chicks pecking about the yard between
-// the cow and the first shelf. Each animal flies or runs between the points of its target set.
+// Bees round the flowers under the tree by the cow (in winter small birds), chicks pecking about
+// the yard between the cow and the first shelf, by the first area's shelves and by the hen house,
+// and villagers strolling along the trees outside both fences. Each flies, runs or walks between
+// the points of its target set.
 internal sealed partial class MarketScene
 {
     private static readonly Vector3 FlowerBed = new(-35f, 0f, 186f);
@@ -17,6 +19,9 @@ internal sealed partial class MarketScene
     private static readonly Color Bloom = Color.FromHex(0xE056A0);
     private static readonly Color BeeBlack = Color.FromHex(0x1D1D1D);
     private static readonly Color Chick = Color.FromHex(0xFFE14D);
+    private static readonly Color Robin = Color.FromHex(0xC0392B);
+    private static readonly Vector3[] MoreChickYards = [new(-30f, 0f, 103f), new(-20f, 0f, 14f)];
+    private static readonly Color[] StrollerShirts = [Color.FromHex(0x8E44AD), Color.FromHex(0x16A085), Color.FromHex(0xD35400), Color.FromHex(0x2C3E50)];
 
     private void BuildBeesAndChicks()
     {
@@ -38,13 +43,42 @@ internal sealed partial class MarketScene
             WanderAmong(i % 2 == 0 ? bee.AddComponent<arikod>() : bee.AddComponent<arikodd>(), targets, i * 2);
         }
 
-        var yard = kit.Empty("civcivhedefler", null, ChickYard);
+        ChickYardAt("civcivhedefler", ChickYard, 0);
+        for (int y = 0; y < MoreChickYards.Length; y++) ChickYardAt("civcivhedefler" + (y + 2), MoreChickYards[y], Chicks * (y + 1));
+        BuildStrollers();
+    }
+
+    private void ChickYardAt(string name, Vector3 centre, int firstChick)
+    {
+        var yard = kit.Empty(name, null, centre);
         for (int i = 0; i < ChickSpots; i++)
             kit.Empty("nokta" + i, yard.transform, new Vector3((i % 5 - 2) * 2.4f, 0f, (i / 5 - 0.5f) * 4f));
         for (int i = 0; i < Chicks; i++)
         {
-            var chick = ChickModel("civciv" + i, ChickYard + new Vector3(i * 1.5f - 2f, 0f, 0f));
+            var chick = ChickModel("civciv" + (firstChick + i), centre + new Vector3(i * 1.5f - 2f, 0f, 0f));
             WanderAmong(i % 2 == 0 ? chick.AddComponent<civcivkod>() : chick.AddComponent<civcivkodd>(), yard, i);
+        }
+    }
+
+    /// <summary>Villagers walking up and down the grass beyond each side fence, among the trees.</summary>
+    private void BuildStrollers()
+    {
+        for (int side = 0; side < 2; side++)
+        {
+            float x = (side == 0 ? -1f : 1f) * (MarketPlan.HalfWidth + 6f);
+            for (int i = 0; i < 2; i++)
+            {
+                // Each walks about a stretch of its own: eight spots along the fence, one picked at a time.
+                int n = side * 2 + i;
+                var start = new Vector3(x, 0f, MarketPlan.FarEdge - 40f - 100f * i);
+                var walk = kit.Empty("gezintiyolu" + n, null, start);
+                for (int k = 0; k < Haymarket.Game.Chick.Spots; k++)
+                    kit.Empty("nokta" + k, walk.transform, new Vector3((k % 2) * 4f - 2f, 0f, (k - 3.5f) * 8f));
+                var stroller = BuildPerson("gezgin" + n, null, start, StrollerShirts[n], look.Trousers, look.WoodDark);
+                stroller.transform.localScale = new Vector3(0.9f);
+                Motion.Animate(stroller, WalkController("yuruyor"));
+                WanderAmong(i % 2 == 0 ? stroller.AddComponent<civcivkod>() : stroller.AddComponent<civcivkodd>(), walk, (n * 3) % Haymarket.Game.Chick.Spots);
+            }
         }
     }
 
@@ -57,8 +91,9 @@ internal sealed partial class MarketScene
     private GameObject BeeModel(string name, Vector3 at)
     {
         var bee = kit.EmptyAt(name, null, at);
-        kit.Sphere("govde", bee.transform, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.8f), MarketColors.Gold);
-        kit.Box("serit", bee.transform, Vector3.Zero, new Vector3(0.52f, 0.52f, 0.15f), BeeBlack);
+        bool winter = look.Snow is not null;
+        kit.Sphere("govde", bee.transform, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.8f), winter ? look.WoodDark : MarketColors.Gold);
+        kit.Box("serit", bee.transform, Vector3.Zero, new Vector3(0.52f, 0.52f, 0.15f), winter ? Robin : BeeBlack);
         kit.Box("kanat1", bee.transform, new Vector3(-0.35f, 0.3f, 0f), new Vector3(0.5f, 0.05f, 0.35f), MarketColors.Milk, new Vector3(0f, 0f, 20f));
         kit.Box("kanat2", bee.transform, new Vector3(0.35f, 0.3f, 0f), new Vector3(0.5f, 0.05f, 0.35f), MarketColors.Milk, new Vector3(0f, 0f, -20f));
         return bee;

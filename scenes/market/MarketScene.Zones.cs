@@ -54,9 +54,9 @@ internal sealed partial class MarketScene
     private GameObject AreaPad(int n, Transform? parent, Vector3 at, string title)
     {
         var zone = kit.EmptyAt("acılcakalan" + n, parent, at);
-        SceneKit.Trigger(zone, new Vector3(10f, 8f, 10f), new Vector3(0f, 4f, 0f));
+        SceneKit.Trigger(zone, new Vector3(PadSize, 8f, PadSize), new Vector3(0f, 4f, 0f));
         var pad = kit.Empty("zemin", zone.transform);
-        PricePad(pad.transform, MarketColors.Gold);
+        PricePad(pad.transform, MarketColors.Gold, area: n);
         kit.Label("fiyat", zone.transform, new Vector3(0f, 1.6f, 0f), Digits(LevelTables.AreaPrice(level, n)), 30f, MarketColors.Text, MarketColors.Plate);
         kit.Label("baslik", zone.transform, new Vector3(0f, 8f, 0f), title, 18f, MarketColors.Text, look.Pad);
         return zone;

@@ -147,7 +147,15 @@ public class MarketSceneTests
         Assert.False(hub.alan5!.activeSelf);
         Assert.NotNull(hub.alan0!.GetComponent<BoxCollider>());
         Assert.False(hub.sınır!.GetComponent<BoxCollider>()!.isTrigger);
-        Assert.Null(hub.sınır.transform.parent);
+        // The hub writes the boundary's z and keeps its world x and y: its frame may only stretch z.
+        if (hub.sınır.transform.parent is { } frame)
+        {
+            Assert.Equal(0f, frame.position.X);
+            Assert.Equal(0f, frame.position.Y);
+            Assert.Equal(Quaternion.Identity, frame.rotation);
+            Assert.Equal(1f, frame.lossyScale.X);
+            Assert.Equal(1f, frame.lossyScale.Y);
+        }
 
         foreach (var zone in new[] { hub.acılcakalan1, hub.acılcakalan2, hub.acılcakalan3, hub.acılcakalan4, hub.acılcakalan5, hub.acılcakalan7 })
         {
@@ -187,9 +195,11 @@ public class MarketSceneTests
     {
         var (_, _, hub) = Load(0);
         hub.SetFloorDepth(depth);
+        hub.SetBoundaryZ(boundary);
         var box = hub.alan0!.GetComponent<BoxCollider>()!;
         float nearEdge = box.bounds.min.Z;
-        Assert.InRange(nearEdge, boundary - 1.5f, boundary + 1.5f);
+        float fence = hub.sınır!.transform.position.Z;
+        Assert.InRange(nearEdge, fence - 1.5f, fence + 1.5f);
     }
 
     [Theory, MemberData(nameof(Levels))]
@@ -363,12 +373,41 @@ public class MarketSceneTests
         for (int k = 0; k < karakterkod.ShelfCount; k++)
         {
             var walker = new Walker(MarketPlan.CustomerSpawn, 180f, 0.25f);
-            foreach (var point in Children(going.GetChild(k).gameObject)) walker.WalkInto(point, 3f, $"shelf {k} going");
+            foreach (var point in Children(going.GetChild(k).gameObject)) walker.WalkIntoFromOutside(point, 3f, $"shelf {k} going");
             walker.WalkInto(Child(hub.raflar!, k, 2, 0), Child(hub.raflar!, k).transform.position, 3f, $"shelf {k} holder");
-            foreach (var point in Children(back.GetChild(k).gameObject)) walker.WalkInto(point, 5f, $"shelf {k} return");
+            foreach (var point in Children(back.GetChild(k).gameObject)) walker.WalkIntoFromOutside(point, 5f, $"shelf {k} return");
             walker.WalkInto(scene.Find("masa")!, scene.Find("masa")!.transform.position, 5f, $"shelf {k} queue entry");
             walker.WalkInto(scene.Find("sonnokta")!, 5f, $"shelf {k} final point");
         }
+    }
+
+    // A customer who has paid walks 0.25 to 0.29 units a step, turning 5 degrees a step, and is gone 3 s (150 steps) later.
+    public static readonly TheoryData<int, float> LeavingSpeeds = new() { { 0, 0.25f }, { 1, 0.25f }, { 0, 0.29f }, { 1, 0.29f } };
+
+    [Theory, MemberData(nameof(LeavingSpeeds))]
+    public void A_customer_who_has_paid_leaves_through_the_gap_and_along_the_way_out(int buildIndex, float step)
+    {
+        var (_, scene, _) = Load(buildIndex);
+        var exit = scene.Find("cikis")!.transform.position;
+        var way = scene.Find("disyol")!.transform.Find("zemin")!;
+        var gapPosts = new[] { scene.FindAll("cikisdirek1")[0].transform.position.Z, scene.FindAll("cikisdirek2")[0].transform.position.Z };
+        var position = scene.Find("sonnokta")!.transform.position;
+        float yaw = 180f;
+        for (int i = 0; i < 150; i++)
+        {
+            var to = exit - position;
+            yaw += Math.Clamp(Mathf.DeltaAngle(yaw, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI), -5f, 5f);
+            float rad = yaw * MathF.PI / 180f;
+            var next = position + new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * step;
+            if (position.X < MarketPlan.HalfWidth && next.X >= MarketPlan.HalfWidth)
+                Assert.InRange(next.Z, gapPosts.Min() + 1f, gapPosts.Max() - 1f);
+            position = next;
+            if (position.X <= MarketPlan.HalfWidth) continue;
+            // Outside the fence only on the drawn way out, a shoulder's width inside its edges.
+            Assert.InRange(position.Z, way.position.Z - way.lossyScale.Z * 0.5f + 1f, way.position.Z + way.lossyScale.Z * 0.5f - 1f);
+            Assert.InRange(position.X, way.position.X - way.lossyScale.X * 0.5f, way.position.X + way.lossyScale.X * 0.5f);
+        }
+        Assert.True(position.X > MarketPlan.HalfWidth, "out of the yard when it goes");
     }
 
     // A worker steps 0.2 units at speed level 0 and 0.36 at the top level, 3 degrees a turn.
@@ -488,6 +527,14 @@ public class MarketSceneTests
 
         public void WalkInto(GameObject target, float turnDegrees, string what) =>
             WalkInto(target, target.transform.position, turnDegrees, what);
+
+        /// <summary>A waypoint tells a customer it was reached only as he comes into it from outside.</summary>
+        public void WalkIntoFromOutside(GameObject target, float turnDegrees, string what)
+        {
+            var box = WorldBox.Of(target.GetComponent<BoxCollider>()!);
+            Assert.False(box.Contains(position + new Vector3(0f, 5f, 0f)), $"{what}: already inside '{target.name}' before heading for it");
+            WalkInto(target, turnDegrees, what);
+        }
 
         public void WalkInto(GameObject volume, Vector3 aim, float turnDegrees, string what)
         {

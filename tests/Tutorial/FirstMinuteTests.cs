@@ -23,7 +23,7 @@ public class FirstMinuteTests
             follower.Step();
             if (hub.GuideTarget is { } target && hub.okkkkk!.activeSelf) led.Add(target.name);
             return engine.Store.Read("acilanalansayısıı", 0) > 0 || engine.Store.Read("acilanrafsayısıı", 0) > 0;
-        }, 50 * 30, $"a purchase within 30 game seconds of following the arrow (led to {string.Join(", ", led)}; balance {hub.DisplayedBalance})");
+        }, 50 * 30, "a purchase within 30 game seconds of following the arrow");
 
         // The arrow led to the money first, and the reveals were the tutorial's own.
         Assert.Contains("ekgelirler1", led);
@@ -81,13 +81,24 @@ public class FirstMinuteTests
         Assert.Equal(expected != "", hub.okkkkk!.activeSelf);
     }
 
-    /// <summary>A player who walks where the arrow points, and onto its target once there.</summary>
+    /// <summary>
+    /// A player who walks where the arrow points, and onto its target once there; one who stands on
+    /// a pad he is paying waits for it to fill before he looks at the arrow again.
+    /// </summary>
     private sealed class ArrowFollower(Engine engine, karakterkod hub)
     {
         private int frame;
+        private float lastBalance = float.NaN;
 
         public void Step()
         {
+            bool paying = hub.parasayısı < lastBalance;
+            lastBalance = hub.parasayısı;
+            if (paying)
+            {
+                engine.Input.Release();
+                return;
+            }
             // A real thumb never holds perfectly still: the joystick reads as moving.
             float wobble = frame++ % 2 == 0 ? 1f : 0.98f;
             var target = hub.GuideTarget;
@@ -98,7 +109,8 @@ public class FirstMinuteTests
                 engine.Input.SetJoystick(Vector2.Normalize(new Vector2(along.X, along.Z)) * wobble);
                 return;
             }
-            var to = target == null ? Vector2.Zero : Flat(target.transform.position - hub.transform.position);
+            // Near its goal the arrow hides; the player walks on to the marker, round the furniture.
+            var to = target == null ? Vector2.Zero : Flat(ArrowDetour.AimPoint(engine.Physics, hub.transform.position, target) - hub.transform.position);
             if (target != null && target.activeInHierarchy && to.Length() > 1.5f) engine.Input.SetJoystick(Vector2.Normalize(to) * wobble);
             else engine.Input.Release();
         }

@@ -59,6 +59,9 @@ public sealed class SceneRenderer : IDisposable
             var effects = imageEffects.EffectsOf(engine.Scenery.MainCamera!);
             bool effected = effects.Count > 0 && View.Viewport.Width > 0;
             if (effected) imageEffects.BeginScene(View.Viewport.Width, View.Viewport.Height, Background(engine), cam.Near, cam.Far);
+            var lens = engine.Scenery.MainCamera!;
+            batch.TowardLight = lens.towardLight;
+            batch.Ambient = lens.ambientLight;
             if (Culling) batch.CullFor(cam);
             CollectWorld(engine);
             batch.Draw(cam);

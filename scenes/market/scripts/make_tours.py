@@ -82,11 +82,11 @@ def final_area_tour():
     """Buy area 5 and the final area on a market with four areas open: the cover, then level 2."""
     tour = Tour(start=(-2, 148))
     # Down the middle lane, past every open area, to the right edge of the area-5 pad.
-    tour.walk((-2, -200), (6.5, -208))
+    tour.walk((-2, -43), (6.5, -52))
     tour.wait(200)
-    # Along the new area's right side to the right edge of the final pad, clear of the advert
-    # volume across the lane at its far end; pay, and the cover comes down.
-    tour.walk((18.5, -208), (18.5, -258))
+    # Along the new area's right side, outside its shelves, and in from the right onto the final
+    # pad, clear of the advert volume across the lane at its far end; pay, and the cover comes down.
+    tour.walk((21, -52), (21, -65), (18.5, -65))
     tour.wait(300)
     return tour
 
@@ -127,8 +127,8 @@ def first_run_tour():
     # Pick up the 60 and come back: the cow and the first shelf area are revealed at once.
     pick_up_money()
     into_desk_for_a_reveal()
-    # Buy shelf 1 from its pad's left edge, milk the cow and stock the new shelf.
-    tour.walk((20, 138), (20, 150), (5, 150), shelf_1_pad)
+    # Round the desk and buy shelf 1 from its pad's left edge, milk the cow and stock the new shelf.
+    tour.walk(below_desk, (20, 128), (20, 150), (5, 150), shelf_1_pad)
     tour.wait(230)
     milk_and_stock_shelf_1((-1, 163), (-1, 148))
     # The income pile by the fence, then the desk: with 120 the area-1 pad is revealed.
@@ -146,7 +146,7 @@ def first_run_tour():
     pick_up_money()
     # Shelf 2 inside area 1: the second shelf ends the first-run tutorial, and the camera
     # shows the upgrade corner.
-    tour.walk((20, 116), (-2, 110), (-2, 92), (-5, 92))
+    tour.walk((20, 116), (-2, 110), (-2, 100), (-5, 100))
     tour.hold(400)
     return tour
 
@@ -156,18 +156,18 @@ def tutorial_stages_tour():
     output, and a shelf of the new area."""
     tour = Tour(start=(-2, 148))
     # Down the lane to the right edge of the area-2 pad: the stages start with the cow.
-    tour.walk((-2, 50), (6, 42))
+    tour.walk((-2, 95), (6, 87))
     tour.wait(200)
     # Back up the lane and along the yard to the cow's side; three bottles.
-    tour.walk((-2, 50), (-2, 148), (-32.5, 148), (-32.5, 166))
+    tour.walk((-2, 95), (-2, 148), (-32.5, 148), (-32.5, 166))
     tour.wait(240)
     # Round the cow, clear of the yard's trash bin, and down the lane to the cheese machine:
     # a moment at the edge of its milk input, and on to its output.
-    tour.walk((-32.5, 181), (-1, 181), (-1, 148), (-2, 14), (-21, 14))
-    tour.walk((-15, 14), (-15, -8), (-21, -8))
+    tour.walk((-32.5, 181), (-1, 181), (-1, 148), (-2, 72), (-21, 72))
+    tour.walk((-15, 72), (-15, 54), (-21, 54))
     tour.wait(80)
     # To the right edge of shelf 4's pad: it is bought, and the milk left is offered to it.
-    tour.walk((-15, -8), (-5, 6), (-5, 16))
+    tour.walk((-15, 54), (-5, 62), (-5, 72))
     tour.hold(300)
     return tour
 
