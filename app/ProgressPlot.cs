@@ -9,6 +9,7 @@ namespace Haymarket.App;
 public static class ProgressPlot
 {
     public const int Width = 1400;
+    private const float LeftAxisWidth = 90;
     public const int Height = 900;
 
     private static readonly string[] Counts = ["areasOpened", "shelvesOpened", "upgrades", "hires"];
@@ -38,6 +39,9 @@ public static class ProgressPlot
             MarkLevelChanges(plot, log, minutes);
             plot.ShowLegend(Alignment.UpperLeft);
             plot.Axes.Margins(0.02, 0.1);
+            // One width for every panel's left axis, so the level-change lines line up down the picture.
+            plot.Axes.Left.MinimumSize = LeftAxisWidth;
+            plot.Axes.Left.MaximumSize = LeftAxisWidth;
         }
         try
         {
