@@ -6,16 +6,18 @@ using Haymarket.Scenes;
 namespace Haymarket.Bench;
 
 /// <summary>
-/// The whole market at work: every area and shelf open and stocked, the cashier and three workers
-/// hired, and a crowd of customers called for the shelves in turn on top of the market's own, from
-/// none to 500: the step's cost against the crowd. The crowd is held: before each iteration the
-/// customers who left are called again.
+/// The whole market open, every area and shelf bought, and a crowd of customers called for the
+/// shelves in turn, from none to 500: the step's cost against the crowd. The shelves are bare and
+/// nobody stocks them, so no shelf calls customers of its own and the crowd is all there is: each
+/// customer walks its whole round (in, to its shelf, back past the desk, out). The crowd is held:
+/// before each iteration the customers who left are called again.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class CrowdedMarketBench
 {
-    private const int Steps = 50;
+    // Short iterations, so the crowd hardly thins between top-ups.
+    private const int Steps = 20;
 
     private Engine engine = null!;
     private masascript holder = null!;
@@ -28,14 +30,14 @@ public class CrowdedMarketBench
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = MarketStores.Full(staffed: true, goodsPerShelf: 9), Log = _ => { } });
+        engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = MarketStores.Full(staffed: false, goodsPerShelf: 0), Log = _ => { } });
         engine.LoadScene(0);
         engine.RunFixedSteps(50);
         var hub = engine.ActiveScene.FindObjectOfType<karakterkod>()!;
         holder = hub.GoodsHolder(0)!.GetComponent<masascript>()!;
         held = Alive() + Customers;
         TopUp();
-        // Into their walks and the queue, past the clones' first steps.
+        // Into their walks, past the clones' first steps.
         engine.RunFixedSteps(300);
         TopUp();
         population = new Population("customers alive", Alive);
