@@ -21,7 +21,9 @@ public class GuideArrowBench
     {
         engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = new InMemorySettingsStore(), Log = _ => { } });
         engine.LoadScene(0);
-        engine.RunFixedSteps(600);
+        // Long enough for the starter shelf's customers to have come and queued: nobody serves, so
+        // the crowd then holds.
+        engine.RunFixedSteps(3000);
         hub = engine.ActiveScene.FindObjectOfType<karakterkod>()!;
         hub.hedef = Pointing ? hub.ok4 : null;
         hub.okkkkk!.SetActive(Pointing);
