@@ -27,7 +27,9 @@ public class UpgradeBench
         });
         var engine = new Engine(new EngineOptions { Profile = BuildProfiles.Get("market"), Store = store, Log = _ => { } });
         engine.LoadScene(0);
-        engine.RunFixedSteps(300);
+        // Long enough for the first customers to have come and queued: nobody serves, so the
+        // crowd then holds.
+        engine.RunFixedSteps(3000);
         return engine;
     }
 
