@@ -37,10 +37,11 @@ internal sealed partial class MarketScene
         hub.acılcakalan6 = area;
 
         var gate = kit.Empty("yenilevelkapısı", null, MarketPlan.NewLevelGate);
-        kit.Box("direk1", gate.transform, new Vector3(-8f, 6f, 0f), new Vector3(2f, 12f, 2f), look.Barn);
-        kit.Box("direk2", gate.transform, new Vector3(8f, 6f, 0f), new Vector3(2f, 12f, 2f), look.Barn);
-        kit.Box("ust", gate.transform, new Vector3(0f, 12.5f, 0f), new Vector3(19f, 2f, 2.4f), look.Roof);
-        kit.Label("yazi", gate.transform, new Vector3(0f, 16f, 0f), level == 2 ? "LEVEL 1" : "LEVEL 2", 26f, MarketColors.Gold, MarketColors.Plate);
+        // Narrow and low enough that, seen from the farmer's camera, it stands clear of the last row of pads.
+        kit.Box("direk1", gate.transform, new Vector3(-5f, 4.5f, 0f), new Vector3(1.6f, 9f, 1.6f), look.Barn);
+        kit.Box("direk2", gate.transform, new Vector3(5f, 4.5f, 0f), new Vector3(1.6f, 9f, 1.6f), look.Barn);
+        kit.Box("ust", gate.transform, new Vector3(0f, 9.5f, 0f), new Vector3(12f, 1.6f, 2f), look.Roof);
+        kit.Label("yazi", gate.transform, new Vector3(0f, 12.5f, 0f), level == 2 ? "LEVEL 1" : "LEVEL 2", 26f, MarketColors.Gold, MarketColors.Plate);
         gate.SetActive(false);
         hub.yenilevelkapısı = gate;
 
