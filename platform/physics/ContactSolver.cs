@@ -29,7 +29,11 @@ internal sealed class ContactSolver
     private int moverCount;
     private int[] nearStarts = new int[64], nearEnds = new int[64];
     private int[] near = new int[256];
+    // The push count when each near pair was last tested: a pair neither of whose bodies was pushed
+    // since would test the same again, so a crowd only looks again where something moved.
+    private int[] nearTested = new int[256];
     private int nearCount;
+    private int pushCount;
 
     public void Clear() => moverCount = nearCount = 0;
 
@@ -49,6 +53,7 @@ internal sealed class ContactSolver
     public bool Solve(ActiveColliders active, BroadPhase broad, PairTable contacts, int step)
     {
         bool anyPush = false;
+        pushCount = 0;
         for (int pass = 0; pass < Iterations; pass++)
         {
             bool pushed = false;
@@ -60,13 +65,14 @@ internal sealed class ContactSolver
                     nearStarts[k] = nearCount;
                     var body = active.items[self].body!;
                     var reach = active.boxes[self].Translated(body.solverShift).Expanded(Near);
-                    foreach (int j in broad.Query(self, reach)) pushed |= Meet(active, contacts, step, self, j, pass);
+                    foreach (int j in broad.Query(self, reach)) pushed |= Meet(active, contacts, step, self, j, -1);
                     nearEnds[k] = nearCount;
                 }
                 else
                 {
                     // Pushes are small: later passes only look again at what stood near in the first.
-                    for (int n = nearStarts[k]; n < nearEnds[k]; n++) pushed |= Meet(active, contacts, step, self, near[n], pass);
+                    for (int n = nearStarts[k]; n < nearEnds[k]; n++)
+                        if (!Unchanged(active, self, n)) pushed |= Meet(active, contacts, step, self, near[n], n);
                 }
             }
             anyPush |= pushed;
@@ -75,9 +81,21 @@ internal sealed class ContactSolver
         return anyPush;
     }
 
-    /// <summary>Tests one mover against one collider, records a contact and pushes an overlap apart; true when it pushed.</summary>
-    private bool Meet(ActiveColliders active, PairTable contacts, int step, int self, int j, int pass)
+    /// <summary>True when neither body of a near pair was pushed since the pair was last tested.</summary>
+    private bool Unchanged(ActiveColliders active, int self, int n)
     {
+        int tested = nearTested[n];
+        if (active.items[self].body!.pushedAt > tested) return false;
+        return active.items[near[n]].body is not { moving: true } other || other.pushedAt <= tested;
+    }
+
+    /// <summary>
+    /// Tests one mover against one collider, records a contact and pushes an overlap apart; true when
+    /// it pushed. Near is the pair's place in the near list, or -1 in the first pass, which lists it.
+    /// </summary>
+    private bool Meet(ActiveColliders active, PairTable contacts, int step, int self, int j, int nearAt)
+    {
+        int tested = pushCount;
         var a = active.items[self];
         var b = active.items[j];
         if (b.isTrigger) return false;
@@ -89,10 +107,11 @@ internal sealed class ContactSolver
         if (otherMover is not null && j < self) return false;
         var shapeA = a.shape.Translated(body.solverShift);
         var shapeB = otherMover is null ? b.shape : b.shape.Translated(otherMover.solverShift);
-        if (!Narrowphase.Test(shapeA, shapeB, Near, out var contact)) return false;
-        if (pass == 0) KeepNear(j);
+        if (!Narrowphase.TestWithoutBoxPoint(shapeA, shapeB, Near, out var contact)) return false;
+        if (nearAt < 0) KeepNear(j, tested);
+        else nearTested[nearAt] = tested;
         if (contact.depth < -Skin) return false;
-        Record(contacts, step, a, b, body, otherMover, contact);
+        Record(contacts, step, a, b, body, otherMover, shapeA, shapeB, contact);
         if (other is { moving: false, asleep: true }) Disturb(other, body, contact);
         if (contact.depth <= 0f) return false;
         PhysicsMaterial.Combine(a.material, b.material, out _, out float bounce);
@@ -100,17 +119,24 @@ internal sealed class ContactSolver
         return true;
     }
 
-    private void KeepNear(int j)
+    private void KeepNear(int j, int tested)
     {
-        if (nearCount == near.Length) Array.Resize(ref near, near.Length * 2);
+        if (nearCount == near.Length)
+        {
+            Array.Resize(ref near, near.Length * 2);
+            Array.Resize(ref nearTested, near.Length);
+        }
+        nearTested[nearCount] = tested;
         near[nearCount++] = j;
     }
 
     /// <summary>Remembers the contact as first found in the step, before any push changed it.</summary>
-    private static void Record(PairTable contacts, int step, Collider a, Collider b, Rigidbody bodyA, Rigidbody? bodyB, in ShapeContact contact)
+    private static void Record(PairTable contacts, int step, Collider a, Collider b, Rigidbody bodyA, Rigidbody? bodyB,
+        in WorldShape shapeA, in WorldShape shapeB, ShapeContact contact)
     {
         ref var pair = ref contacts.Touch(a, b, step, out bool first);
         if (!first) return;
+        Narrowphase.FillBoxPoint(shapeA, shapeB, Near, ref contact);
         var relative = (bodyB?.velocity ?? Vector3.Zero) - bodyA.velocity;
         bool flipped = !ReferenceEquals(pair.a, a);
         pair.contact = flipped ? contact.Flipped() : contact;
@@ -125,9 +151,11 @@ internal sealed class ContactSolver
     /// <summary>The share of a closing speed that comes back out of an impact.</summary>
     private static float Rebound(float closing, float bounce) => closing < -BounceSpeed ? bounce : 0f;
 
-    private static void Separate(Rigidbody body, Rigidbody? other, in ShapeContact c, float bounce)
+    private void Separate(Rigidbody body, Rigidbody? other, in ShapeContact c, float bounce)
     {
         var n = c.normal;
+        body.pushedAt = ++pushCount;
+        if (other is not null) other.pushedAt = pushCount;
         if (other is null)
         {
             body.solverShift += body.FreePosition(n * c.depth);

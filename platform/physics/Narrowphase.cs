@@ -20,6 +20,19 @@ internal static class Narrowphase
     /// <summary>True when the shapes overlap or lie closer than the margin; the normal points from b to a.</summary>
     public static bool Test(in WorldShape a, in WorldShape b, float margin, out ShapeContact contact) => Test(a, b, margin, true, out contact);
 
+    /// <summary>
+    /// As Test, but two boxes leave their contact point unset: finding it is the dearest part, and
+    /// only a contact kept for its messages needs it (see <see cref="FillBoxPoint"/>).
+    /// </summary>
+    public static bool TestWithoutBoxPoint(in WorldShape a, in WorldShape b, float margin, out ShapeContact contact) =>
+        Test(a, b, margin, false, out contact);
+
+    /// <summary>Sets the contact point a box pair's test left out; the same point Test would have given.</summary>
+    public static void FillBoxPoint(in WorldShape a, in WorldShape b, float margin, ref ShapeContact contact)
+    {
+        if (a.kind == ShapeKind.Box && b.kind == ShapeKind.Box) contact.point = BoxContactPoint(a, b, contact.normal, margin);
+    }
+
     private static bool Test(in WorldShape a, in WorldShape b, float margin, bool withPoint, out ShapeContact contact)
     {
         if (a.kind == ShapeKind.Box)

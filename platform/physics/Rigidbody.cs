@@ -43,6 +43,9 @@ public sealed class Rigidbody : Component
     /// <summary>How far contact solving has pushed the body in the running step (written to the transform at its end).</summary>
     [NonSerialized] internal Vector3 solverShift;
 
+    /// <summary>The contact solver's push count when it last pushed this body (its shift or velocity changed).</summary>
+    [NonSerialized] internal int pushedAt;
+
     // The velocity the body was told for the running step, and where it stood when the step began.
     [NonSerialized] internal Vector3 toldVelocity;
     [NonSerialized] internal Vector3 stepStart;
