@@ -43,7 +43,7 @@ public sealed class ReplayTests : IDisposable
 
     /// <summary>What the player does besides the walk, and the frames it takes.</summary>
     public sealed record Session(string Name, Func<int, double> FrameLength, Action<int, IInputSink>? Extra = null,
-        Func<int, PauseMenu, MenuInput>? Menu = null, Func<int, (int, int)>? View = null)
+        Func<int, PauseMenu, MenuInput>? Menu = null, Func<int, (int, int)>? View = null, Func<int, bool>? PauseClick = null)
     {
         public override string ToString() => Name;
     }
@@ -70,6 +70,11 @@ public sealed class ReplayTests : IDisposable
             _ => default,
         });
 
+    // The on-screen pause button clicked at frame 60; the menu is left with Esc a few frames later.
+    private static readonly Session PauseButtonVisit = new("a pause-button visit", Uneven,
+        Menu: (frame, menu) => frame == 66 ? new MenuInput(Back: true) : default,
+        PauseClick: frame => frame == 60);
+
     // The window is dragged narrower and taller at frame 80, then F11 at frame 200 fills the screen.
     private static readonly Session Resized = new("a resize and fullscreen", Uneven,
         Extra: (frame, input) =>
@@ -78,7 +83,7 @@ public sealed class ReplayTests : IDisposable
         },
         View: frame => frame < 80 ? (1280, 720) : frame < 201 ? (900, 1000) : (1920, 1080));
 
-    public static readonly TheoryData<Session> Sessions = new() { UnevenFramesOnly, LongPause, MenuVisit, Resized };
+    public static readonly TheoryData<Session> Sessions = new() { UnevenFramesOnly, LongPause, MenuVisit, PauseButtonVisit, Resized };
 
     private static FakeView PlayerAtTheWindow(Session session)
     {
@@ -89,6 +94,7 @@ public sealed class ReplayTests : IDisposable
             FrameLength = session.FrameLength,
             ViewAt = session.View,
             MenuPlayer = session.Menu,
+            PauseClickAt = session.PauseClick,
             Player = (frame, input) =>
             {
                 while (next < Walk.Length && Walk[next].At <= played) Walk[next++].Do(input);
@@ -128,6 +134,8 @@ public sealed class ReplayTests : IDisposable
     {
         var recording = temp.File("session.jsonl");
         var recorded = Record(session, recording);
+        // A session that opened the pause menu recorded what was done in it.
+        Assert.Equal(session.Menu is not null, File.ReadLines(recording).Any(line => line.Contains("\"kind\":\"menu\"", StringComparison.Ordinal)));
         // 30 kept, fourteen notes of 20 and two tips of 100 picked up, shelf 1 bought for 60.
         Assert.Equal(30 + 14 * 20 + 2 * 100 - 60, recorded.GetProperty("balance").GetInt32());
         Assert.Equal(2, recorded.GetProperty("shelvesOpened").GetInt32());
