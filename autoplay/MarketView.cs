@@ -30,7 +30,7 @@ internal sealed class MarketView
     {
         foreach (int n in AreaNumbers)
         {
-            var zone = AreaZone(n);
+            var zone = Hub.AreaZone(n);
             if (zone != null && zone.activeInHierarchy && AreaRemaining(n) > 0f) yield return new Pad(zone, AreaRemaining(n));
         }
         for (int i = 0; i < karakterkod.ShelfCount; i++)
@@ -188,17 +188,7 @@ internal sealed class MarketView
 
     public GameObject? UpgradePanel => Hub.upgradekanvası;
 
-    private GameObject? AreaZone(int n) => n switch
-    {
-        1 => Hub.acılcakalan1,
-        2 => Hub.acılcakalan2,
-        3 => Hub.acılcakalan3,
-        4 => Hub.acılcakalan4,
-        5 => Hub.acılcakalan5,
-        _ => Hub.acılcakalan7,
-    };
-
-    private float AreaRemaining(int n) => PadPaymentLook.RemainingAreaPrice(Hub, n);
+    private float AreaRemaining(int n) => Hub.AreaRemainingPrice(n);
 
     /// <summary>On the open side of the boundary fence, which moves back as areas are bought.</summary>
     public bool Reachable(GameObject place) => Hub.sınır == null || place.transform.position.Z > Hub.sınır.transform.position.Z;

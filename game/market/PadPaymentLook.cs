@@ -43,18 +43,7 @@ public sealed class PadPaymentLook : Behaviour
 
     private float Remaining(karakterkod h) => shelf >= 0
         ? (shelf < h.masaacmadegerleri.Length ? h.masaacmadegerleri[shelf] : 0f)
-        : RemainingAreaPrice(h, area);
-
-    /// <summary>What is left to pay for area n (1..5, or the final area).</summary>
-    public static float RemainingAreaPrice(karakterkod h, int n) => n switch
-    {
-        1 => h.acılcakalan1icingerekenpara,
-        2 => h.acılcakalan2icingerekenpara,
-        3 => h.acılcakalan3icingerekenpara,
-        4 => h.acılcakalan4icingerekenpara,
-        5 => h.acılcakalan5icingerekenpara,
-        _ => h.acılcakalan7icingerekenpara,
-    };
+        : h.AreaRemainingPrice(area);
 
     private void ShowFill(float share)
     {

@@ -113,7 +113,7 @@ public class PricePadTests
         foreach (int n in new[] { 1, 2, 3, 4, 5, karakterkod.FinalArea })
         {
             int area = n;
-            yield return ("area " + n, hub.AreaZone(n)!, () => PadPaymentLook.RemainingAreaPrice(hub, area));
+            yield return ("area " + n, hub.AreaZone(n)!, () => hub.AreaRemainingPrice(area));
         }
     }
 }
