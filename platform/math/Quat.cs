@@ -87,8 +87,10 @@ public static class Quat
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
-        if (angle == 0f) return to;
-        return SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+        // Within reach it lands on the target exactly: a slerp all the way there leaves rounding noise
+        // that would turn an object that already faces its way a hair every step.
+        if (angle <= maxDegrees) return to;
+        return SlerpUnclamped(from, to, maxDegrees / angle);
     }
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));

@@ -5,6 +5,8 @@ namespace Haymarket.Platform;
 /// <summary>Moves one body through a step in two halves, so contacts can adjust the velocity in between.</summary>
 internal static class BodyMotion
 {
+    private const float PressTolerance = 0.08f;
+
     /// <summary>Queued moves, then (when not kinematic) the new velocity from gravity, forces and drag.</summary>
     public static void Accelerate(Rigidbody body, Vector3 gravity, float dt)
     {
@@ -46,6 +48,13 @@ internal static class BodyMotion
 
     /// <summary>True when the body has been told to move since it fell asleep, other than to press on as it was when it came to rest.</summary>
     public static bool Stirred(Rigidbody body) =>
-        (body.velocity != Vector3.Zero && body.velocity != body.restingPush) || body.angularVelocity != Vector3.Zero || body.pendingAcceleration != Vector3.Zero ||
+        (body.velocity != Vector3.Zero && !PressesOn(body)) || body.angularVelocity != Vector3.Zero || body.pendingAcceleration != Vector3.Zero ||
         body.pendingAngularAcceleration != Vector3.Zero || body.hasTargetPosition || body.hasTargetRotation;
+
+    /// <summary>
+    /// Told again the push it came to rest with, give or take what counts as still: a runner turning
+    /// to its target by a hair each step is the same push, not a new command.
+    /// </summary>
+    private static bool PressesOn(Rigidbody body) =>
+        body.restingPush != Vector3.Zero && Vector3.DistanceSquared(body.velocity, body.restingPush) <= PressTolerance * PressTolerance;
 }

@@ -35,6 +35,9 @@ public abstract class Collider : Component
     [NonSerialized] internal int placements;
     [NonSerialized] internal int placementsSeen;
 
+    /// <summary>The shape's own fields changed since the world last looked, not only its transform.</summary>
+    [NonSerialized] internal bool reshapedUnseen;
+
     /// <summary>The last physics step in which the shape was found re-placed.</summary>
     [NonSerialized] internal int movedStep;
 
@@ -101,6 +104,7 @@ public abstract class Collider : Component
         if (t.changeStamp != seenStamp || shapeVersion != seenShapeVersion)
         {
             placements++;
+            if (shapeVersion != seenShapeVersion) reshapedUnseen = true;
             shape = Place(t);
             box = shape.ComputeBounds();
             // Placing read the transform (so it is clean): any later move bumps the stamp again.

@@ -145,6 +145,8 @@ internal sealed class ContactSolver
 
     private static void Disturb(Rigidbody sleeper, Rigidbody mover, in ShapeContact c)
     {
+        // A body that got nowhere last step is held already: pressing on, it leans on the sleeper as on a wall.
+        if (mover.stillSteps > 0) return;
         if (c.depth > WakeDepth || Vector3.Dot(mover.velocity, c.normal) < -WakeSpeed) sleeper.WakeUp();
     }
 

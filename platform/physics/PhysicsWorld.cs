@@ -231,13 +231,18 @@ public sealed class PhysicsWorld
             if (c.placements != c.placementsSeen)
             {
                 c.placementsSeen = c.placements;
-                c.movedStep = step;
-                if (watchMoves && !c.isTrigger && !awakeMover) sleep.Moved(active.Count);
+                bool reshaped = c.reshapedUnseen;
+                c.reshapedUnseen = false;
+                if (reshaped || !NudgedSleeper(c)) c.movedStep = step;
+                if (watchMoves && !c.isTrigger && !awakeMover && c.movedStep == step) sleep.Moved(active.Count);
             }
             active.Add(c, Fresh(c));
         }
         active.End();
     }
+
+    /// <summary>A sleeper its own script set back within a hair of where it rests has not moved: it neither wakes nor is looked at again.</summary>
+    private static bool NudgedSleeper(Collider c) => c.body is { asleep: true } sleeper && sleeper.WhereItRested();
 
     /// <summary>True when the collider's trigger pairs must be looked for this step; it stays so for the whole step.</summary>
     private bool Fresh(Collider c)

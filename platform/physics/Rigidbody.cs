@@ -11,6 +11,11 @@ public sealed class Rigidbody : Component
 {
     private const float MinimumMass = 1e-7f;
 
+    private const float RestHair = 1e-3f;
+
+    /// <summary>One less the cosine of half the turn: about a sixth of a degree.</summary>
+    private const float RestTurnHair = 1e-6f;
+
     public Vector3 velocity;
 
     /// <summary>Radians per second about a world axis.</summary>
@@ -56,6 +61,18 @@ public sealed class Rigidbody : Component
     /// </summary>
     [NonSerialized] internal Vector3 restingPush;
 
+    // Where the body came to rest: a sleeper its own script sets back within a hair of it has not moved.
+    [NonSerialized] internal Vector3 restPosition;
+    [NonSerialized] internal Quaternion restRotation;
+
+    /// <summary>True when the sleeper stands within a hair of where it came to rest, turned or not by its own script.</summary>
+    internal bool WhereItRested()
+    {
+        var t = transform;
+        return Vector3.DistanceSquared(t.position, restPosition) <= RestHair * RestHair &&
+            1f - MathF.Abs(Quaternion.Dot(t.rotation, restRotation)) <= RestTurnHair;
+    }
+
     internal float InverseMass => 1f / MathF.Max(mass, MinimumMass);
 
     public bool IsSleeping() => asleep;
@@ -70,6 +87,8 @@ public sealed class Rigidbody : Component
         asleep = true;
         velocity = angularVelocity = Vector3.Zero;
         restingPush = push;
+        restPosition = transform.position;
+        restRotation = transform.rotation;
     }
 
     public void WakeUp()

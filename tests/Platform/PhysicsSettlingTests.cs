@@ -125,6 +125,53 @@ public class PhysicsSettlingTests
         Assert.True(ball.transform.position.X < 0.5f, $"the ball is at {ball.transform.position.X}");
     }
 
+    /// <summary>Turns towards a point a little each step and runs at it, as a steering runner does.</summary>
+    private sealed class Steerer : Behaviour
+    {
+        public Vector3 goal;
+
+        protected internal override void FixedUpdate()
+        {
+            var look = goal - transform.position;
+            transform.rotation = Quat.RotateTowards(transform.rotation, Quat.LookRotation(look, Vector3.UnitY), 2.3f);
+            GetComponent<Rigidbody>()!.velocity = transform.forward * 10f;
+        }
+    }
+
+    /// <summary>
+    /// A runner steering at a point low on a wall turns by less than a hair each step once it faces
+    /// it: it comes to rest pressing on, stays at rest, and a newcomer running into it wakes it.
+    /// </summary>
+    [Fact]
+    public void A_runner_steering_into_a_wall_rests_while_it_presses_on_and_a_newcomer_wakes_it()
+    {
+        Rigidbody runner = null!;
+        engine.LoadScene(scene =>
+        {
+            Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            Box(scene, "Wall", new Vector3(0f, 2f, 1f), new Vector3(6f, 4f, 1f));
+            runner = Steering(scene, "Runner", new Vector3(0.3f, 1.05f, -3f));
+        });
+        engine.RunFixedSteps(200);
+        Assert.True(runner.IsSleeping(), $"the runner is still awake at {runner.transform.position}");
+        var rest = runner.transform.position;
+        engine.RunFixedSteps(100);
+        Assert.True(runner.IsSleeping(), "the runner stays at rest");
+        Assert.Equal(rest, runner.transform.position);
+
+        Steering(engine.ActiveScene, "Newcomer", new Vector3(0.3f, 1.05f, -12f));
+        engine.RunUntil(() => !runner.IsSleeping(), 200, "the runner wakes when the newcomer runs into it");
+    }
+
+    private static Rigidbody Steering(Scene scene, string name, Vector3 at)
+    {
+        var go = Box(scene, name, at, new Vector3(1f, 2f, 1f));
+        var body = Body(go, kinematic: false, gravity: true);
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        go.AddComponent<Steerer>().goal = new Vector3(0f, 0.2f, 2f);
+        return body;
+    }
+
     /// <summary>Of two surfaces the later mode wins: average, minimum, multiply, maximum; no material is frictionless.</summary>
     [Theory]
     [InlineData(0.6f, PhysicsCombine.Average, 0.4f, PhysicsCombine.Average, 0.5f)]

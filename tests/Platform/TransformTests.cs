@@ -187,6 +187,20 @@ public class MathTests
         Assert.Equal(expected, Quat.Angle(from, r), 2);
     }
 
+    /// <summary>Within reach the turn ends on the target itself, so an object already facing its way stops changing.</summary>
+    [Theory]
+    [InlineData(90f, 2.3f)]
+    [InlineData(0.01f, 2.3f)]
+    [InlineData(2.3f, 2.3f)]
+    public void Rotate_towards_within_reach_lands_on_the_target_exactly(float degrees, float max)
+    {
+        var from = Quat.Euler(-12f, 31f, 4f);
+        var to = Quat.Euler(-12f, 31f + degrees, 4f);
+        var turned = Quat.RotateTowards(from, to, 200f);
+        Assert.Equal(to, turned);
+        Assert.Equal(to, Quat.RotateTowards(turned, to, max));
+    }
+
     [Fact]
     public void Random_is_seeded_and_ranges_follow_the_engine_rules()
     {
