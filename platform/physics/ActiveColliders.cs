@@ -17,6 +17,9 @@ internal sealed class ActiveColliders
 
     public int Count { get; private set; }
 
+    // How far the arrays hold colliders from the last list: past it they are clear already.
+    private int listed;
+
     /// <summary>How many of the listed colliders are triggers.</summary>
     public int TriggerCount { get; private set; }
 
@@ -53,13 +56,19 @@ internal sealed class ActiveColliders
     /// <summary>Forgets what is left of a longer list from an earlier step.</summary>
     public void End()
     {
-        Array.Clear(items, Count, items.Length - Count);
-        Array.Clear(bodies, Count, bodies.Length - Count);
+        if (listed > Count)
+        {
+            Array.Clear(items, Count, listed - Count);
+            Array.Clear(bodies, Count, listed - Count);
+        }
+        listed = Count;
     }
 
     public void Clear()
     {
         Count = TriggerCount = FreshStatics = 0;
-        End();
+        Array.Clear(items);
+        Array.Clear(bodies);
+        listed = 0;
     }
 }

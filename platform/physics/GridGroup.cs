@@ -16,6 +16,9 @@ internal sealed class GridGroup
     private int[] mark = new int[64];
     private int markId;
     private int count;
+
+    // How far colliders holds members from the last list: past it, it is clear already.
+    private int listed;
     private int builtCount = -1;
     private bool stale = true;
     private float? fixedCell;
@@ -55,13 +58,14 @@ internal sealed class GridGroup
     {
         if (count != builtCount) stale = true;
         // Forget colliders that left, so a finished scene can be collected.
-        if (count < colliders.Length) Array.Clear(colliders, count, colliders.Length - count);
+        if (listed > count) Array.Clear(colliders, count, listed - count);
+        listed = count;
     }
 
     public void Clear()
     {
         Array.Clear(colliders);
-        count = 0;
+        count = listed = 0;
         builtCount = -1;
         stale = true;
     }
