@@ -69,6 +69,21 @@ public class DemolitionTests
         Assert.False(figure.gameObject.GetComponent<BoxCollider>()!.isTrigger);
     }
 
+    /// <summary>A copy set free near the ground hears it again with its own box once it runs: it runs on, free to fall.</summary>
+    [Fact]
+    public void A_running_figure_that_hears_the_ground_again_runs_on()
+    {
+        var figure = FigureAt(new Vector3(-3f, -24f, 53f));
+        figure.topagit();
+        figure.degdik();
+        var body = figure.gameObject.GetComponent<Rigidbody>()!;
+        Assert.False(body.isKinematic);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, body.constraints);
+        var start = figure.transform.position;
+        engine.RunFixedSteps(10);
+        Assert.True(Vector3.Distance(start, figure.transform.position) > 1f, "the figure runs on to its ball");
+    }
+
     [Fact]
     public void Runners_crowding_one_ball_come_to_rest_round_it()
     {
@@ -105,6 +120,8 @@ public class DemolitionTests
         engine.RunFixedSteps(50);
         Assert.Equal(0, figure.topagidelimmi);
         Assert.Equal(80f, figure.transform.position.Z, 3);
+        var animator = figure.gameObject.GetComponent<Animator>()!;
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("dur"), "the figure stands still, not running on the spot");
         Assert.True(engine.ExceptionCount == 0, string.Join("\n", engine.Faults));
     }
 

@@ -75,8 +75,12 @@ public sealed class yıkımkodu : Behaviour
     /// <summary>Animation event after landing: stand solid and run to the nearest target.</summary>
     public void topagit()
     {
-        // Nothing to run to (no enemy left beyond the line): stand where it landed.
-        if (ChooseTarget() is not { } target) return;
+        // Nothing to run to (no enemy left beyond the line): stand where it landed, and still.
+        if (ChooseTarget() is not { } target)
+        {
+            anim?.SetInteger("napak", 0);
+            return;
+        }
         top = target;
         if (rb is not null)
         {
@@ -125,6 +129,8 @@ public sealed class yıkımkodu : Behaviour
     /// <summary>Landing pose: upright, held still on the ground until it runs.</summary>
     public void degdik()
     {
+        // A copy can hear the ground again once it is set free and running: that is no new landing.
+        if (topagidelimmi == 1) return;
         transform.localRotation = Quat.Euler(0f, 180f, 0f);
         rotateleyelimmi = 0;
         anim?.SetInteger("napak", 1);

@@ -166,7 +166,7 @@ public static class DemolitionScene
         return go;
     }
 
-    /// <summary>Waiting, landing (whose end starts the run), running, and the blow near the target.</summary>
+    /// <summary>Waiting, landing (whose end starts the run), running or standing, and the blow near the target.</summary>
     private static AnimatorController FigureMoves()
     {
         var controller = new AnimatorController("napak");
@@ -177,7 +177,10 @@ public static class DemolitionScene
         squash.AddEvent(0.5f, nameof(yıkımkodu.topagit));
         controller.AddState("bekle").AddTransition("dus").WhenEqual("napak", 1);
         var landing = controller.AddState("dus", squash);
+        // One with nothing to run to stands still once it has landed, rather than running on the spot.
+        landing.AddTransition("dur").AfterExitTime(1f).WhenEqual("napak", 0);
         landing.AddTransition("kos").AfterExitTime(1f);
+        controller.AddState("dur");
         landing.AddTransition("vur").WhenEqual("napak", 3);
         controller.AddState("kos", Motion.Bob(new Vector3(0f, 0.8f, 0f), 0.25f, 0.3f, [1])).AddTransition("vur").WhenEqual("napak", 3);
         controller.AddState("vur", Motion.Sway(Vector3.Zero, Vector3.UnitX, 25f, 0.4f, loop: true, path: [1]));
