@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Haymarket.Game;
 using Haymarket.Platform;
@@ -19,6 +20,12 @@ public class CrowdedMarketBench
     // Short iterations, so the crowd hardly thins between top-ups.
     private const int Steps = 20;
 
+    // A minute of game time walks the crowd well into its rounds. The runtime recompiles hot code
+    // only after it has run for a while in wall time, so the warm-up also lasts at least two
+    // seconds: without it a short job's six iterations time the first, unoptimised compilation.
+    private const int WarmUpRounds = 150;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
+
     private Engine engine = null!;
     private masascript holder = null!;
     private Population population = null!;
@@ -37,9 +44,12 @@ public class CrowdedMarketBench
         holder = hub.GoodsHolder(0)!.GetComponent<masascript>()!;
         held = Alive() + Customers;
         TopUp();
-        // Into their walks, past the clones' first steps.
-        engine.RunFixedSteps(300);
-        TopUp();
+        var warming = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpRounds || warming.Elapsed < WarmUpTime; i++)
+        {
+            engine.RunFixedSteps(Steps);
+            TopUp();
+        }
         population = new Population("customers alive", Alive);
         population.Start();
     }

@@ -16,25 +16,22 @@ public partial class halkkod
         // Once its own box is off the customer meets nothing more, whatever it carries.
         var box = GetComponent<BoxCollider>();
         if (box is not null && !box.enabled) return;
-        StartCoroutine(TriggerRoutine(other.gameObject));
-    }
-
-    private IEnumerator TriggerRoutine(GameObject other)
-    {
+        var met = other.gameObject;
         // With every place taken it walks on to the final point and leaves from there, as one with nothing to pay does.
-        if (kasiyeriactıkmı != 1 && other == masa && SceneParts.ChildCount(sepetimiz) >= 1 && QueueHasRoom())
+        if (kasiyeriactıkmı != 1 && met == masa && SceneParts.ChildCount(sepetimiz) >= 1 && QueueHasRoom())
         {
             ShowDeskInTutorial();
             JoinQueue();
         }
-        if (other == hedef) NextGoingWaypoint();
-        if (other == GoodsHolder(count))
+        if (met == hedef) NextGoingWaypoint();
+        // Only the shelf and the final point wait; a waypoint passed costs no routine.
+        if (met == GoodsHolder(count))
         {
-            yield return PickingSequence();
-            yield break;
+            StartCoroutine(PickingSequence());
+            return;
         }
-        if (other == hedef2) NextReturnWaypoint();
-        if (hedef2 == hedef22 && other == hedef2) yield return FinalPointPayment();
+        if (met == hedef2) NextReturnWaypoint();
+        if (hedef2 == hedef22 && met == hedef2) StartCoroutine(FinalPointPayment());
     }
 
     /// <summary>The first customer of the first run shows the player the cash desk.</summary>

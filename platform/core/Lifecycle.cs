@@ -171,8 +171,10 @@ public sealed class Lifecycle
 
     private static void Compact(List<Behaviour> list)
     {
+        // The long run before the first dead one stays where it is, unwritten.
         int w = 0;
-        for (int r = 0; r < list.Count; r++)
+        while (w < list.Count && !list[w].destroyed) w++;
+        for (int r = w + 1; r < list.Count; r++)
             if (!list[r].destroyed) list[w++] = list[r];
         if (w < list.Count) list.RemoveRange(w, list.Count - w);
     }

@@ -283,7 +283,7 @@ public sealed class PhysicsWorld
         searchedLayerVersion = layers.Version;
         if (!everything) triggers.KeepUnchanged(step);
         foreach (var (i, j) in broad.TriggerCandidates(onlyFresh: !everything))
-            if (Narrowphase.Overlaps(items[i].shape, items[j].shape)) triggers.Touch(items[i], items[j], step, out _);
+            if (TriggerOverlap.Overlaps(items[i].shape, items[j].shape)) triggers.Touch(items[i], items[j], step, out _);
     }
 
     private void Send(PairTable table, bool isTrigger)

@@ -40,11 +40,17 @@ public sealed class Scenery
     {
         Version++;
         // Drop dead entries in batches; the list order keeps creation order for drawing.
-        if (++dead > 256)
+        if (++dead <= 256) return;
+        // A plain sweep: a lambda capturing r would allocate on every removal, not just the sweeps.
+        int kept = 0;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            renderers.RemoveAll(x => x.destroyed || ReferenceEquals(x, r));
-            dead = 0;
+            var x = renderers[i];
+            if (x.destroyed || ReferenceEquals(x, r)) continue;
+            renderers[kept++] = x;
         }
+        renderers.RemoveRange(kept, renderers.Count - kept);
+        dead = 0;
     }
 
     internal void Add(Camera c) => cameras.Add(c);

@@ -47,6 +47,38 @@ public class LifecycleTests
     }
 
     [Theory]
+    [InlineData("a")]
+    [InlineData("c")]
+    [InlineData("e")]
+    [InlineData("b,c")]
+    [InlineData("b,d")]
+    [InlineData("a,b,c,d,e")]
+    public void After_a_destroy_the_others_keep_stepping_in_creation_order(string destroyed)
+    {
+        var engine = Fixtures.NewEngine();
+        var log = new HookLog();
+        var all = new Dictionary<string, GameObject>();
+        engine.LoadScene(scene =>
+        {
+            foreach (var name in (string[])["a", "b", "c", "d", "e"])
+            {
+                var r = scene.Create(name).AddComponent<RecorderBehaviour>();
+                r.log = log;
+                r.label = name;
+                all[name] = r.gameObject;
+            }
+        });
+        engine.RunFrame();
+        var gone = destroyed.Split(',');
+        foreach (var name in gone) engine.Destroy(all[name]);
+        engine.RunFrame();
+        log.Lines.Clear();
+        engine.RunFrame();
+        var stepped = log.Lines.Where(l => l.EndsWith(".FixedUpdate")).Select(l => l[..1]);
+        Assert.Equal(all.Keys.Except(gone), stepped);
+    }
+
+    [Theory]
     [InlineData(50, 1, 1)]
     [InlineData(25, 1, 2)]
     [InlineData(100, 2, 1)]

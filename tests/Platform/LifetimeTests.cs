@@ -235,6 +235,31 @@ public class LifetimeTests
         Assert.Equal(1, engine.ActiveScene.ObjectCount);
     }
 
+    [Fact]
+    public void Destroyed_renderers_leave_the_drawn_list_and_the_rest_keep_their_order()
+    {
+        var engine = Fixtures.NewEngine();
+        var all = new List<GameObject>();
+        engine.LoadScene(scene =>
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                var go = scene.Create("r" + i);
+                go.AddComponent<MeshRenderer>();
+                all.Add(go);
+            }
+        });
+        for (int i = 0; i < all.Count; i += 2) engine.Destroy(all[i]);
+        engine.RunFrame();
+
+        var drawn = engine.Scenery.Renderers;
+        // Dead entries may wait for a sweep, but most of the 300 must be gone.
+        int dead = drawn.Count(r => r.destroyed);
+        Assert.True(dead < 150, $"{dead} destroyed renderers still listed");
+        var live = drawn.Where(r => !r.destroyed).Select(r => r.gameObject.name).ToList();
+        Assert.Equal(all.Where((_, i) => i % 2 == 1).Select(g => g.name), live);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

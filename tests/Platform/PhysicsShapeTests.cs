@@ -61,6 +61,51 @@ public class PhysicsShapeTests
         Assert.Equal(0.1f, contact.depth, 3);
     }
 
+    [Theory]
+    // A point-sized box: inside the other it overlaps, on its face it only touches.
+    [InlineData(0f, 0.4f, 0f, true)]
+    [InlineData(0f, 0.5f, 0f, false)]
+    [InlineData(0f, 0.4999f, 0f, true)]
+    [InlineData(0f, 0.5001f, 0f, false)]
+    [InlineData(0.5f, 0.4f, 0f, true)]
+    [InlineData(0.5f, 0.99f, 0f, true)]
+    [InlineData(0.5f, 1f, 0f, false)]
+    [InlineData(0.5f, 1.1f, 45f, true)]
+    [InlineData(0.5f, 1.25f, 45f, false)]
+    public void A_trigger_pair_of_boxes_overlaps_exactly_when_the_shapes_do(float halfA, float x, float turnA, bool overlap)
+    {
+        // Far from the origin, where rounding is coarser than near it.
+        var origin = new Vector3(300f, 7f, -250f);
+        var a = WorldShape.Box(origin + new Vector3(x, 0f, 0f), Quat.Euler(0f, 0f, turnA), new Vector3(halfA));
+        var b = WorldShape.Box(origin, Quaternion.Identity, new Vector3(0.5f));
+        Assert.Equal(overlap, TriggerOverlap.Overlaps(a, b));
+        Assert.Equal(overlap, TriggerOverlap.Overlaps(b, a));
+    }
+
+    [Fact]
+    public void The_trigger_overlap_answer_is_the_full_tests_for_boxes_in_every_pose()
+    {
+        var random = new RandomSource(23);
+        Vector3 Any(float range) => new(random.Range(-range, range), random.Range(-range, range), random.Range(-range, range));
+        Vector3 Half() => random.value < 0.1f ? Vector3.Zero : new Vector3(random.Range(0f, 6f), random.Range(0f, 6f), random.Range(0f, 6f));
+        Quaternion Turn() => random.value < 0.3f ? Quaternion.Identity : Quat.Euler(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
+        int inside = 0;
+        for (int n = 0; n < 5000; n++)
+        {
+            var b = WorldShape.Box(Any(200f), Turn(), Half());
+            // Often put a's centre in b's frame right by a face, inside or out.
+            var local = random.value < 0.5f
+                ? Any(8f)
+                : new Vector3(b.half.X * random.Range(0.99f, 1.01f), random.Range(-b.half.Y, b.half.Y), random.Range(-b.half.Z, b.half.Z));
+            var a = WorldShape.Box(b.FromBoxLocal(local), Turn(), Half());
+            bool full = Narrowphase.Overlaps(a, b);
+            Assert.True(full == TriggerOverlap.Overlaps(a, b), $"pair {n}: the full test says {full}");
+            if (Vector3.LessThanAll(Vector3.Abs(b.ToBoxLocal(a.center)), b.half)) inside++;
+        }
+        // The sample must reach the centres-inside case the shortcut answers.
+        Assert.True(inside > 1000, $"only {inside} centres inside");
+    }
+
     [Fact]
     public void A_sphere_centre_inside_a_box_leaves_through_the_nearest_face()
     {
