@@ -2,8 +2,8 @@ namespace Haymarket.Platform;
 
 /// <summary>
 /// Some of the active colliders in a grid of their own. The grid is rebuilt only when asked for and
-/// something changed since it was built: a member came, went or moved. Unless told a cell size, it
-/// sizes its cells to the members at each rebuild.
+/// something changed since it was built: a member came or went, or many moved (a few that moved are
+/// looked at one by one). Unless told a cell size, it sizes its cells to the members at each rebuild.
 /// </summary>
 internal sealed class GridGroup
 {
@@ -13,6 +13,13 @@ internal sealed class GridGroup
     private int[] members = new int[64];
     private int[] oversized = new int[8];
     private int oversizedCount;
+    // Members whose boxes changed since the grid was built, while the others stayed put.
+    private const int MinLoose = 16;
+    private const int LooseShare = 16;
+    private int[] loose = new int[16];
+    private bool[] isLoose = new bool[64];
+    private int looseCount;
+
     private int[] mark = new int[64];
     private int markId;
     private int count;
@@ -45,11 +52,16 @@ internal sealed class GridGroup
             Array.Resize(ref boxes, size);
         }
         ref readonly var was = ref boxes[count];
-        if (!ReferenceEquals(colliders[count], c) || was.min != box.min || was.max != box.max)
+        if (!ReferenceEquals(colliders[count], c))
         {
             stale = true;
             colliders[count] = c;
             boxes[count] = box;
+        }
+        else if (was.min != box.min || was.max != box.max)
+        {
+            boxes[count] = box;
+            if (!stale) Loosen(count);
         }
         members[count++] = activeIndex;
     }
@@ -74,10 +86,18 @@ internal sealed class GridGroup
     public void Query(in Bounds box, int self, ref int[] found, ref int foundCount)
     {
         if (stale) Rebuild();
-        if (grid.Collect(box, members, self, mark, NextMark(), ref found, ref foundCount))
+        int id = NextMark();
+        // The grid's entries for members that moved since it was built are out of date: those are looked at one by one.
+        for (int l = 0; l < looseCount; l++) mark[loose[l]] = id;
+        if (grid.Collect(box, members, self, mark, id, ref found, ref foundCount))
         {
             for (int o = 0; o < oversizedCount; o++)
-                if (boxes[oversized[o]].Intersects(box)) Append(oversized[o], self, ref found, ref foundCount);
+            {
+                int k = oversized[o];
+                if (mark[k] != id && boxes[k].Intersects(box)) Append(k, self, ref found, ref foundCount);
+            }
+            for (int l = 0; l < looseCount; l++)
+                if (boxes[loose[l]].Intersects(box)) Append(loose[l], self, ref found, ref foundCount);
             return;
         }
         for (int k = 0; k < count; k++)
@@ -104,6 +124,26 @@ internal sealed class GridGroup
         }
         builtCount = count;
         stale = false;
+        for (int l = 0; l < looseCount; l++) isLoose[loose[l]] = false;
+        looseCount = 0;
+    }
+
+    /// <summary>
+    /// Notes a member that moved while the rest stayed: a few movers are cheaper looked at one by one
+    /// than a grid rebuilt round a crowd that stands still. Too many, and the grid is built again.
+    /// </summary>
+    private void Loosen(int k)
+    {
+        if (isLoose.Length <= k) Array.Resize(ref isLoose, Math.Max(k + 1, isLoose.Length * 2));
+        if (isLoose[k]) return;
+        if (looseCount >= Math.Max(MinLoose, builtCount / LooseShare))
+        {
+            stale = true;
+            return;
+        }
+        if (looseCount == loose.Length) Array.Resize(ref loose, loose.Length * 2);
+        isLoose[k] = true;
+        loose[looseCount++] = k;
     }
 
     private int NextMark()

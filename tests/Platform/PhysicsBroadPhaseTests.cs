@@ -8,15 +8,18 @@ namespace Haymarket.Tests.Platform;
 /// <summary>The grid must find exactly the trigger pairs an all-pairs check finds.</summary>
 public class PhysicsBroadPhaseTests
 {
+    /// <summary>Most bodies move each step, or only a few among many that stand (which the grid looks at one by one).</summary>
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(2f)]
-    [InlineData(8f)]
-    [InlineData(null)]
-    public void The_grid_reports_the_same_messages_as_all_pairs_on_a_busy_scene(float? cellSize)
+    [InlineData(0.5f, false)]
+    [InlineData(2f, false)]
+    [InlineData(8f, false)]
+    [InlineData(null, false)]
+    [InlineData(2f, true)]
+    [InlineData(null, true)]
+    public void The_grid_reports_the_same_messages_as_all_pairs_on_a_busy_scene(float? cellSize, bool fewMove)
     {
-        var viaGrid = Run(BroadPhaseMode.Grid, cellSize);
-        var viaAllPairs = Run(BroadPhaseMode.AllPairs, cellSize);
+        var viaGrid = Run(BroadPhaseMode.Grid, cellSize, fewMove);
+        var viaAllPairs = Run(BroadPhaseMode.AllPairs, cellSize, fewMove);
         Assert.True(viaAllPairs.Count(l => l.Contains(" enter ")) > 50, "the scene should make plenty of meetings");
         Assert.Equal(viaAllPairs, viaGrid);
     }
@@ -41,7 +44,7 @@ public class PhysicsBroadPhaseTests
     /// layers do not meet; a third of the bodies stand still, now and then one of them turning into a
     /// trigger or a solid, moving to another layer or switching off and on. The log is sorted per step. No cell size: the grids size their own cells.
     /// </summary>
-    private static List<string> Run(BroadPhaseMode mode, float? cellSize)
+    private static List<string> Run(BroadPhaseMode mode, float? cellSize, bool fewMove)
     {
         var engine = Fixtures.NewEngine();
         engine.Physics.BroadPhase = mode;
@@ -84,11 +87,11 @@ public class PhysicsBroadPhaseTests
         var sorted = new List<string>();
         for (int step = 0; step < 40; step++)
         {
-            // A third of the bodies stand still, so the grid keeps their pairs from step to step, until one of them changes.
+            // A third of the bodies stand still (or all but a few), so the grid keeps their pairs from step to step, until one of them changes.
             for (int i = 0; i < bodies.Count; i++)
             {
                 var shift = new Vector3(engine.Random.Range(-0.4f, 0.4f), 0f, engine.Random.Range(-0.4f, 0.4f));
-                if (i % 3 != 0) bodies[i].position += shift;
+                if (fewMove ? (i + step / 10) % 12 == 1 : i % 3 != 0) bodies[i].position += shift;
             }
             var still = bodies[step * 3 % bodies.Count].gameObject;
             if (step % 5 == 3) still.GetComponent<Collider>()!.isTrigger ^= true;
