@@ -56,6 +56,7 @@ internal sealed class ContactSolver
     {
         bool anyPush = false;
         pushCount = 0;
+        broad.ExpectQueries(moverCount);
         for (int pass = 0; pass < Iterations; pass++)
         {
             bool pushed = false;
