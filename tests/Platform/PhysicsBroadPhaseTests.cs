@@ -21,6 +21,49 @@ public class PhysicsBroadPhaseTests
         Assert.Equal(viaAllPairs, viaGrid);
     }
 
+    /// <summary>
+    /// A heap of falling solids of every shape and size (a long capsule among them), some on layers
+    /// that do not meet, with kinematic walkers about: the bodies asked about in one sweep must come
+    /// to rest exactly where the all-pairs check leaves them.
+    /// </summary>
+    [Fact]
+    public void Falling_solids_end_where_all_pairs_leaves_them()
+    {
+        var viaGrid = Fall(BroadPhaseMode.Grid);
+        var viaAllPairs = Fall(BroadPhaseMode.AllPairs);
+        Assert.Equal(viaAllPairs, viaGrid);
+    }
+
+    private static List<Vector3> Fall(BroadPhaseMode mode)
+    {
+        var engine = Fixtures.NewEngine();
+        engine.Physics.BroadPhase = mode;
+        var bodies = new List<Rigidbody>();
+        engine.LoadScene(scene =>
+        {
+            var random = engine.Random;
+            engine.Physics.IgnoreLayerCollision(1, 2);
+            Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            for (int i = 0; i < 80; i++)
+            {
+                var at = new Vector3(random.Range(-4f, 4f), 0.5f + i * 0.25f, random.Range(-4f, 4f));
+                var go = (i % 4) switch
+                {
+                    0 => Sphere(scene, $"S{i}", at, random.Range(0.2f, 0.6f)),
+                    1 => Box(scene, $"B{i}", at, new Vector3(random.Range(0.3f, 1f))),
+                    2 => Capsule(scene, $"C{i}", at, 0.3f, i == 2 ? 6f : 1.2f, direction: i % 3),
+                    _ => Sphere(scene, $"W{i}", at, 0.4f),
+                };
+                go.layer = i % 3;
+                var body = Body(go, kinematic: i % 4 == 3, gravity: true);
+                body.velocity = new Vector3(random.Range(-1f, 1f), 0f, random.Range(-1f, 1f));
+                bodies.Add(body);
+            }
+        });
+        engine.RunFixedSteps(150);
+        return bodies.Select(b => b.transform.position).ToList();
+    }
+
     /// <summary>The cell is the power of two at or above the median of the largest sides, so a few huge colliders do not blow it up.</summary>
     [Theory]
     [InlineData(new[] { 3f, 3f, 3f, 12f, 754f }, 4f)]
