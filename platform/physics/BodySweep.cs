@@ -19,13 +19,7 @@ internal sealed class BodySweep
     private float widestX, widestZ;
     private float perSlab;
 
-    public bool Built { get; private set; }
-
-    public void Begin()
-    {
-        count = 0;
-        Built = false;
-    }
+    public void Begin() => count = 0;
 
     /// <summary>Lists a member; a box with a NaN overlaps nothing, so it is left out.</summary>
     public void Add(int activeIndex, in Bounds box)
@@ -60,7 +54,6 @@ internal sealed class BodySweep
             keys[k] = Key(e.slab, e.minX);
         }
         Array.Sort(keys, entries, 0, count);
-        Built = true;
     }
 
     /// <summary>Appends the members other than self whose boxes overlap the box, on layers the mask holds, in no set order.</summary>

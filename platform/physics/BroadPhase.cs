@@ -50,7 +50,6 @@ internal sealed class BroadPhase
         set = active;
         bodied.Begin(active);
         bodiedTriggers.Begin(active);
-        sweep.Begin();
         bodiedCount = 0;
         sweeping = false;
         if (Mode != BroadPhaseMode.Grid) return;
@@ -65,7 +64,6 @@ internal sealed class BroadPhase
                 continue;
             }
             bodied.Add(i);
-            sweep.Add(i, active.boxes[i]);
             bodiedCount++;
             if (active.triggers[i]) bodiedTriggers.Add(i);
         }
@@ -207,6 +205,9 @@ internal sealed class BroadPhase
     public void ExpectQueries(int queries)
     {
         if (Mode != BroadPhaseMode.Grid || sweeping || queries * SweepShare < bodiedCount) return;
+        sweep.Begin();
+        for (int i = 0; i < set.Count; i++)
+            if (set.bodies[i] is not null) sweep.Add(i, set.boxes[i]);
         sweep.Build();
         sweeping = true;
     }
