@@ -23,7 +23,7 @@ public class PhysicsBroadPhaseTests
 
     /// <summary>
     /// A heap of falling solids of every shape and size (a long capsule among them), some on layers
-    /// that do not meet, with kinematic walkers about: the bodies asked about in one sweep must come
+    /// that do not meet, with kinematic walkers about: bodies listed in one flat grid for their queries must come
     /// to rest exactly where the all-pairs check leaves them.
     /// </summary>
     [Fact]
@@ -62,6 +62,44 @@ public class PhysicsBroadPhaseTests
         });
         engine.RunFixedSteps(150);
         return bodies.Select(b => b.transform.position).ToList();
+    }
+
+    /// <summary>The flat grid of bodies finds what a check of every box finds, however odd the boxes.</summary>
+    [Theory]
+    [InlineData("a heap of small boxes")]
+    [InlineData("one huge box among small ones")]
+    [InlineData("far apart")]
+    [InlineData("an endless box")]
+    [InlineData("a NaN box")]
+    [InlineData("flat boxes")]
+    public void The_flat_grid_of_bodies_finds_what_every_box_finds(string scene)
+    {
+        var random = new Random(5);
+        var boxes = new List<Bounds>();
+        for (int i = 0; i < 60; i++)
+        {
+            float spread = scene == "far apart" ? 1e6f : 6f;
+            var at = new Vector3((float)random.NextDouble() * spread, (float)random.NextDouble() * 3f, (float)random.NextDouble() * spread);
+            var size = scene == "flat boxes" ? new Vector3(1f, 1f, 0f) : new Vector3(0.3f + (float)random.NextDouble());
+            boxes.Add(new Bounds(at, size));
+        }
+        if (scene == "one huge box among small ones") boxes[7] = new Bounds(new Vector3(3f), new Vector3(40f, 1f, 0.5f));
+        if (scene == "an endless box") boxes[7] = Bounds.FromMinMax(new Vector3(float.NegativeInfinity, 0f, 0f), new Vector3(float.PositiveInfinity, 1f, 1f));
+        if (scene == "a NaN box") boxes[7] = new Bounds(new Vector3(float.NaN, 1f, 1f), Vector3.One);
+        var grid = new BodyGrid();
+        grid.Begin();
+        for (int i = 0; i < boxes.Count; i++) grid.Add(i, boxes[i]);
+        grid.Build();
+        var layers = new int[boxes.Count];
+        int[] found = new int[4];
+        for (int q = 0; q < boxes.Count; q++)
+        {
+            var query = boxes[q].Expanded(0.25f);
+            int count = 0;
+            grid.Query(query, q, uint.MaxValue, layers, ref found, ref count);
+            var expected = Enumerable.Range(0, boxes.Count).Where(i => i != q && boxes[i].Intersects(query));
+            Assert.Equal(expected, found.Take(count).Order());
+        }
     }
 
     /// <summary>The cell is the power of two at or above the median of the largest sides, so a few huge colliders do not blow it up.</summary>
