@@ -15,6 +15,11 @@ public class SettlingBench
 {
     private const int FallingSteps = 75;
 
+    // A short job times only a few piles: dropped first, these let the JIT finish optimising the
+    // solver, so the iterations time the step and not the compiler's progress (without them each
+    // iteration came out faster than the one before).
+    private const int WarmUpPiles = 40;
+
     private PhysicsSpherePile settled = null!;
     private PhysicsSpherePile falling = null!;
     private int fallingStep;
@@ -23,6 +28,11 @@ public class SettlingBench
     [GlobalSetup]
     public void Setup()
     {
+        for (int i = 0; i < WarmUpPiles; i++)
+        {
+            NewPile();
+            FallingStep();
+        }
         settled = new PhysicsSpherePile();
         settled.Engine.RunFixedSteps(400);
         if (settled.FastestSpeed() >= 0.01f) throw new InvalidOperationException("the pile did not settle");

@@ -16,11 +16,18 @@ internal sealed class BroadPhase
     private readonly LayerGrids bodied = new();
     // The triggers with a body again on their own: a fresh solid looks there for the ones that stayed put.
     private readonly LayerGrids bodiedTriggers = new();
+    // The same colliders as bodied in one flat grid, for a step that asks many contact queries.
+    private readonly BodyGrid crowded = new();
+    private int bodiedCount;
+    private bool useCrowded;
     private float? cellSize;
     private ActiveColliders set = new();
     private long[] keyed = new long[256];
     private int[] found = new int[64];
     private (int A, int B)[] pairs = new (int, int)[256];
+
+    // A step lists its bodies in the flat grid once it expects a query for every this many bodies.
+    private const int CrowdedShare = 4;
 
     public BroadPhase(LayerMatrix layers) => this.layers = layers;
 
@@ -43,6 +50,8 @@ internal sealed class BroadPhase
         set = active;
         bodied.Begin(active);
         bodiedTriggers.Begin(active);
+        bodiedCount = 0;
+        useCrowded = false;
         if (Mode != BroadPhaseMode.Grid) return;
         statics.Begin();
         staticTriggers.Begin();
@@ -55,6 +64,7 @@ internal sealed class BroadPhase
                 continue;
             }
             bodied.Add(i);
+            bodiedCount++;
             if (active.triggers[i]) bodiedTriggers.Add(i);
         }
         statics.End();
@@ -88,7 +98,8 @@ internal sealed class BroadPhase
         }
         statics.Query(box, self, ref found, ref count);
         count = KeepMeeting(meets, count);
-        bodied.Query(meets, box, self, ref found, ref count);
+        if (useCrowded) crowded.Query(box, self, meets, set.layers, ref found, ref count);
+        else bodied.Query(meets, box, self, ref found, ref count);
         return Ordered(count);
     }
 
@@ -184,6 +195,21 @@ internal sealed class BroadPhase
         int pairCount = 0;
         foreach (long key in keys) AddPair(ref pairCount, (int)(key >> 33), (int)(key & 0xFFFFFFFF));
         return pairs.AsSpan(0, pairCount);
+    }
+
+    /// <summary>
+    /// Told before a step asks a query for each of this many bodies. With about one for every few
+    /// bodies, listing them once in a grid of their own costs less than the layer grids' cells each
+    /// query would read; fewer (a crowd of kinematic customers round one falling note) keep to those.
+    /// </summary>
+    public void ExpectQueries(int queries)
+    {
+        if (Mode != BroadPhaseMode.Grid || useCrowded || queries * CrowdedShare < bodiedCount) return;
+        crowded.Begin();
+        for (int i = 0; i < set.Count; i++)
+            if (set.bodies[i] is not null) crowded.Add(i, set.boxes[i]);
+        crowded.Build();
+        useCrowded = true;
     }
 
     private void AddKeyed(ref int count, int looker, int group, int other)

@@ -32,6 +32,8 @@ internal sealed class ContactSolver
     // The push count when each near pair was last tested: a pair neither of whose bodies was pushed
     // since would test the same again, so a crowd only looks again where something moved.
     private int[] nearTested = new int[256];
+    // Whether a near pair's contact went to the pair table in this step.
+    private bool[] nearRecorded = new bool[256];
     private int nearCount;
     private int pushCount;
 
@@ -54,6 +56,7 @@ internal sealed class ContactSolver
     {
         bool anyPush = false;
         pushCount = 0;
+        broad.ExpectQueries(moverCount);
         for (int pass = 0; pass < Iterations; pass++)
         {
             bool pushed = false;
@@ -105,13 +108,16 @@ internal sealed class ContactSolver
         var otherMover = other is { moving: true } ? other : null;
         // Two moving bodies meet once, from the side listed first.
         if (otherMover is not null && j < self) return false;
-        var shapeA = a.shape.Translated(body.solverShift);
-        var shapeB = otherMover is null ? b.shape : b.shape.Translated(otherMover.solverShift);
-        if (!Narrowphase.TestWithoutBoxPoint(shapeA, shapeB, Near, out var contact)) return false;
-        if (nearAt < 0) KeepNear(j, tested);
-        else nearTested[nearAt] = tested;
+        if (!Test(a.shape, body.solverShift, b.shape, otherMover, out var contact)) return false;
+        int at = nearAt < 0 ? KeepNear(j) : nearAt;
+        nearTested[at] = tested;
         if (contact.depth < -Skin) return false;
-        Record(contacts, step, a, b, body, otherMover, shapeA, shapeB, contact);
+        // Only the first contact of the step is kept: later passes skip the pair table.
+        if (!nearRecorded[at])
+        {
+            nearRecorded[at] = true;
+            Record(contacts, step, a, b, body, otherMover, contact);
+        }
         if (other is { moving: false, asleep: true }) Disturb(other, body, contact);
         if (contact.depth <= 0f) return false;
         PhysicsMaterial.Combine(a.material, b.material, out _, out float bounce);
@@ -119,24 +125,47 @@ internal sealed class ContactSolver
         return true;
     }
 
-    private void KeepNear(int j, int tested)
+    /// <summary>
+    /// The contact of two shapes each moved by its body's shift so far. A sphere moves by its centre
+    /// alone, so the common pairs copy no shape; the others are placed whole.
+    /// </summary>
+    private static bool Test(in WorldShape a, Vector3 shiftA, in WorldShape b, Rigidbody? otherMover, out ShapeContact contact)
+    {
+        if (a.kind == ShapeKind.Sphere)
+        {
+            if (b.kind == ShapeKind.Sphere)
+            {
+                var cb = otherMover is null ? b.p0 : b.p0 + otherMover.solverShift;
+                return Narrowphase.Spheres(a.p0 + shiftA, a.radius, cb, b.radius, Near, out contact);
+            }
+            if (b.kind == ShapeKind.Box && otherMover is null) return Narrowphase.SphereAgainstBox(a.p0 + shiftA, a.radius, b, Near, out contact);
+        }
+        return Narrowphase.TestWithoutBoxPoint(a.Translated(shiftA), Placed(b, otherMover), Near, out contact);
+    }
+
+    private static WorldShape Placed(in WorldShape shape, Rigidbody? mover) => mover is null ? shape : shape.Translated(mover.solverShift);
+
+    /// <summary>Lists a pair in the near list; returns its place there.</summary>
+    private int KeepNear(int j)
     {
         if (nearCount == near.Length)
         {
             Array.Resize(ref near, near.Length * 2);
             Array.Resize(ref nearTested, near.Length);
+            Array.Resize(ref nearRecorded, near.Length);
         }
-        nearTested[nearCount] = tested;
-        near[nearCount++] = j;
+        nearRecorded[nearCount] = false;
+        near[nearCount] = j;
+        return nearCount++;
     }
 
     /// <summary>Remembers the contact as first found in the step, before any push changed it.</summary>
-    private static void Record(PairTable contacts, int step, Collider a, Collider b, Rigidbody bodyA, Rigidbody? bodyB,
-        in WorldShape shapeA, in WorldShape shapeB, ShapeContact contact)
+    private static void Record(PairTable contacts, int step, Collider a, Collider b, Rigidbody bodyA, Rigidbody? bodyB, ShapeContact contact)
     {
         ref var pair = ref contacts.Touch(a, b, step, out bool first);
         if (!first) return;
-        Narrowphase.FillBoxPoint(shapeA, shapeB, Near, ref contact);
+        if (a.shape.kind == ShapeKind.Box && b.shape.kind == ShapeKind.Box)
+            Narrowphase.FillBoxPoint(a.shape.Translated(bodyA.solverShift), Placed(b.shape, bodyB), Near, ref contact);
         var relative = (bodyB?.velocity ?? Vector3.Zero) - bodyA.velocity;
         bool flipped = !ReferenceEquals(pair.a, a);
         pair.contact = flipped ? contact.Flipped() : contact;

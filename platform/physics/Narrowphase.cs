@@ -33,6 +33,21 @@ internal static class Narrowphase
         if (a.kind == ShapeKind.Box && b.kind == ShapeKind.Box) contact.point = BoxContactPoint(a, b, contact.normal, margin);
     }
 
+    /// <summary>
+    /// Test for two spheres given by centre and radius: the same contact, bit for bit, with no
+    /// shape to place or copy.
+    /// </summary>
+    public static bool Spheres(Vector3 ca, float ra, Vector3 cb, float rb, float margin, out ShapeContact contact) =>
+        SphereSphere(SegmentPoint(ca), ra, SegmentPoint(cb), rb, margin, out contact);
+
+    /// <summary>Test for a sphere given by centre and radius against a box: the same contact, with no sphere to place.</summary>
+    public static bool SphereAgainstBox(Vector3 center, float radius, in WorldShape box, float margin, out ShapeContact contact) =>
+        SphereBox(center, radius, box, margin, out contact);
+
+    // A sphere's centre as the segment search gives it back for its zero-length segment, c + 0·(c − c):
+    // a −0 reads +0 and an infinite centre turns NaN, so either way a pair meets the same.
+    private static Vector3 SegmentPoint(Vector3 c) => c + (c - c) * 0f;
+
     private static bool Test(in WorldShape a, in WorldShape b, float margin, bool withPoint, out ShapeContact contact)
     {
         if (a.kind == ShapeKind.Box)

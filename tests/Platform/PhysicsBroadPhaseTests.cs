@@ -24,6 +24,87 @@ public class PhysicsBroadPhaseTests
         Assert.Equal(viaAllPairs, viaGrid);
     }
 
+    /// <summary>
+    /// A heap of falling solids of every shape and size (a long capsule among them), some on layers
+    /// that do not meet, with kinematic walkers about: bodies listed in one flat grid for their queries must come
+    /// to rest exactly where the all-pairs check leaves them.
+    /// </summary>
+    [Fact]
+    public void Falling_solids_end_where_all_pairs_leaves_them()
+    {
+        var viaGrid = Fall(BroadPhaseMode.Grid);
+        var viaAllPairs = Fall(BroadPhaseMode.AllPairs);
+        Assert.Equal(viaAllPairs, viaGrid);
+    }
+
+    private static List<Vector3> Fall(BroadPhaseMode mode)
+    {
+        var engine = Fixtures.NewEngine();
+        engine.Physics.BroadPhase = mode;
+        var bodies = new List<Rigidbody>();
+        engine.LoadScene(scene =>
+        {
+            var random = engine.Random;
+            engine.Physics.IgnoreLayerCollision(1, 2);
+            Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            for (int i = 0; i < 80; i++)
+            {
+                var at = new Vector3(random.Range(-4f, 4f), 0.5f + i * 0.25f, random.Range(-4f, 4f));
+                var go = (i % 4) switch
+                {
+                    0 => Sphere(scene, $"S{i}", at, random.Range(0.2f, 0.6f)),
+                    1 => Box(scene, $"B{i}", at, new Vector3(random.Range(0.3f, 1f))),
+                    2 => Capsule(scene, $"C{i}", at, 0.3f, i == 2 ? 6f : 1.2f, direction: i % 3),
+                    _ => Sphere(scene, $"W{i}", at, 0.4f),
+                };
+                go.layer = i % 3;
+                var body = Body(go, kinematic: i % 4 == 3, gravity: true);
+                body.velocity = new Vector3(random.Range(-1f, 1f), 0f, random.Range(-1f, 1f));
+                bodies.Add(body);
+            }
+        });
+        engine.RunFixedSteps(150);
+        return bodies.Select(b => b.transform.position).ToList();
+    }
+
+    /// <summary>The flat grid of bodies finds what a check of every box finds, however odd the boxes.</summary>
+    [Theory]
+    [InlineData("a heap of small boxes")]
+    [InlineData("one huge box among small ones")]
+    [InlineData("far apart")]
+    [InlineData("an endless box")]
+    [InlineData("a NaN box")]
+    [InlineData("flat boxes")]
+    public void The_flat_grid_of_bodies_finds_what_every_box_finds(string scene)
+    {
+        var random = new Random(5);
+        var boxes = new List<Bounds>();
+        for (int i = 0; i < 60; i++)
+        {
+            float spread = scene == "far apart" ? 1e6f : 6f;
+            var at = new Vector3((float)random.NextDouble() * spread, (float)random.NextDouble() * 3f, (float)random.NextDouble() * spread);
+            var size = scene == "flat boxes" ? new Vector3(1f, 1f, 0f) : new Vector3(0.3f + (float)random.NextDouble());
+            boxes.Add(new Bounds(at, size));
+        }
+        if (scene == "one huge box among small ones") boxes[7] = new Bounds(new Vector3(3f), new Vector3(40f, 1f, 0.5f));
+        if (scene == "an endless box") boxes[7] = Bounds.FromMinMax(new Vector3(float.NegativeInfinity, 0f, 0f), new Vector3(float.PositiveInfinity, 1f, 1f));
+        if (scene == "a NaN box") boxes[7] = new Bounds(new Vector3(float.NaN, 1f, 1f), Vector3.One);
+        var grid = new BodyGrid();
+        grid.Begin();
+        for (int i = 0; i < boxes.Count; i++) grid.Add(i, boxes[i]);
+        grid.Build();
+        var layers = new int[boxes.Count];
+        int[] found = new int[4];
+        for (int q = 0; q < boxes.Count; q++)
+        {
+            var query = boxes[q].Expanded(0.25f);
+            int count = 0;
+            grid.Query(query, q, uint.MaxValue, layers, ref found, ref count);
+            var expected = Enumerable.Range(0, boxes.Count).Where(i => i != q && boxes[i].Intersects(query));
+            Assert.Equal(expected, found.Take(count).Order());
+        }
+    }
+
     /// <summary>The cell is the power of two at or above the median of the largest sides, so a few huge colliders do not blow it up.</summary>
     [Theory]
     [InlineData(new[] { 3f, 3f, 3f, 12f, 754f }, 4f)]

@@ -106,6 +106,35 @@ public class PhysicsShapeTests
         Assert.True(inside > 1000, $"only {inside} centres inside");
     }
 
+    /// <summary>A sphere given by its centre meets a sphere or a box exactly as the placed shape does, bit for bit.</summary>
+    [Theory]
+    [InlineData("sphere", 1f, 0f, 0f)] // touching
+    [InlineData("sphere", 0.7f, 0.3f, -0.2f)] // overlapping
+    [InlineData("sphere", 1.2f, 0f, 0.1f)] // apart, within the margin
+    [InlineData("sphere", 3f, 0f, 0f)] // apart, beyond it
+    [InlineData("sphere", 0f, 0f, 0f)] // coincident centres
+    [InlineData("box", 0.3f, 0.95f, 0f)] // on the top face
+    [InlineData("box", 0.8f, 0.8f, 0f)] // near an edge
+    [InlineData("box", 0f, 0f, 0.4f)] // centre inside
+    [InlineData("box", 0f, 2f, 0f)] // apart
+    public void A_sphere_by_its_centre_meets_as_its_placed_shape(string other, float x, float y, float z)
+    {
+        const float Margin = 0.25f;
+        // An odd offset, so rounding in the shape's own placement would show.
+        var at = new Vector3(x, y, z) + new Vector3(1.37f, -2.11f, 0.53f);
+        var sphere = WorldShape.Sphere(at, 0.5f);
+        var target = other == "sphere" ? WorldShape.Sphere(new Vector3(1.37f, -2.11f, 0.53f), 0.5f)
+            : WorldShape.Box(new Vector3(1.37f, -2.11f, 0.53f), Quaternion.Identity, new Vector3(0.5f));
+        bool expected = Narrowphase.Test(sphere, target, Margin, out var general);
+        bool found = other == "sphere"
+            ? Narrowphase.Spheres(at, 0.5f, target.p0, 0.5f, Margin, out var quick)
+            : Narrowphase.SphereAgainstBox(at, 0.5f, target, Margin, out quick);
+        Assert.Equal(expected, found);
+        Assert.Equal(general.normal, quick.normal);
+        Assert.Equal(general.depth, quick.depth);
+        Assert.Equal(general.point, quick.point);
+    }
+
     [Fact]
     public void A_sphere_centre_inside_a_box_leaves_through_the_nearest_face()
     {
