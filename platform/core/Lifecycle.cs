@@ -17,9 +17,15 @@ public sealed class Lifecycle
     private bool flushingStarts;
     private bool listsHaveDead;
 
+    // Live behaviours that hear collision messages: with none, a resting pile's contacts need no telling.
+    private int collisionListeners;
+
     internal Lifecycle(Engine engine) => this.engine = engine;
 
     internal IReadOnlyList<Behaviour> All => all;
+
+    /// <summary>True when some behaviour not destroyed overrides a collision hook.</summary>
+    internal bool AnyCollisionListener => collisionListeners > 0;
 
     /// <summary>True while starts run: a scene swapped in then would pull the list from under them.</summary>
     internal bool RunningStarts => flushingStarts;
@@ -45,6 +51,7 @@ public sealed class Lifecycle
         if ((b.hooks & Hooks.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((b.hooks & Hooks.Update) != 0) updates.Add(b);
         if ((b.hooks & Hooks.LateUpdate) != 0) lateUpdates.Add(b);
+        if (HearsCollisions(b)) collisionListeners++;
         if (batchDepth > 0) batch.Add(b);
         else if (b.gameObject.activeInHierarchy) Wake(b);
     }
@@ -156,8 +163,11 @@ public sealed class Lifecycle
             if ((b.hooks & Hooks.Destroy) != 0) engine.Invoke(b, Hooks.Destroy);
         }
         engine.Routines.StopAll(b);
+        if (HearsCollisions(b)) collisionListeners--;
         listsHaveDead = true;
     }
+
+    private static bool HearsCollisions(Behaviour b) => (b.hooks & (Hooks.CollisionEnter | Hooks.CollisionStay | Hooks.CollisionExit)) != 0;
 
     internal void RemoveDead()
     {
@@ -188,5 +198,6 @@ public sealed class Lifecycle
         pendingStarts.Clear();
         batch.Clear();
         batchDepth = 0;
+        collisionListeners = 0;
     }
 }

@@ -156,7 +156,8 @@ public sealed class PhysicsWorld
         step++;
         Compact();
         AccelerateBodies(dt);
-        velocities.Solve(contacts, dt);
+        // Only a moving body has contacts to solve: a world at rest skips the kept contacts entirely.
+        if (moverCount > 0) velocities.Solve(contacts, dt);
         for (int i = 0; i < moverCount; i++) BodyMotion.Move(movers[i], dt);
         Gather(watchMoves: true);
         broad.Build(active);
@@ -294,7 +295,7 @@ public sealed class PhysicsWorld
             messages.Triggers(table, stays, Hooks.TriggerStay);
             messages.Triggers(table, exits, Hooks.TriggerExit);
         }
-        else
+        else if (engine.Lifecycle.AnyCollisionListener)
         {
             messages.Collisions(table, enters, Hooks.CollisionEnter);
             messages.Collisions(table, stays, Hooks.CollisionStay);

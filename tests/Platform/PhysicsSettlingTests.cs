@@ -63,6 +63,25 @@ public class PhysicsSettlingTests
         return (crate, ground);
     }
 
+    /// <summary>A crate that rested with nobody listening is heard touching the ground by a listener added later, and by the next one after that one is gone.</summary>
+    [Fact]
+    public void A_resting_crate_is_heard_by_listeners_that_come_after_it_settled()
+    {
+        var (crate, _) = RestingCrate();
+        var log = new HookLog();
+        var first = Listen(crate.gameObject, log, "first");
+        engine.RunFixedSteps(1);
+        Assert.Contains("first touch Ground", log.Lines);
+
+        engine.Destroy(first);
+        engine.RunFixedSteps(2);
+        log.Lines.Clear();
+        Listen(crate.gameObject, log, "second");
+        engine.RunFixedSteps(1);
+        Assert.Equal(["second touch Ground"], log.Lines);
+        Assert.True(crate.IsSleeping(), "listening does not wake the crate");
+    }
+
     public static TheoryData<string> Disturbances => new() { "velocity", "force", "ground switched off", "ground moved", "own collider resized", "ball dropped on it" };
 
     [Theory]
