@@ -33,7 +33,8 @@ public static class DemolitionScene
 
         parts.alan = kit.Empty("alan", null, new Vector3(0f, GroundTop - 0.5f, 65f));
         var ground = kit.Box("zemin", parts.alan.transform, Vector3.Zero, new Vector3(80f, 1f, 210f), Color.FromHex(0x8CC084));
-        SceneKit.Solid(ground, Vector3.One, Vector3.Zero);
+        // The collider reaches well below the turf, so runners pressed down in a crowd are pushed back up, not through.
+        SceneKit.Solid(ground, new Vector3(1f, 8f, 1f), new Vector3(0f, -3.5f, 0f));
         // Meadow beyond the field's edges, just below it, so a wide window shows no sky under the horizon.
         kit.Box("cayir", null, new Vector3(0f, GroundTop - 0.6f, 100f), new Vector3(800f, 1f, 800f), Color.FromHex(0x7DB276));
         BuildScenery(kit);
