@@ -30,6 +30,8 @@ public sealed class PhysicsWorld
     private Rigidbody[] movers = new Rigidbody[64];
     private int moverCount;
     private int sleepers;
+    private int awakeBodies;
+    private int gatheredBodyVersion = -1;
     private int nextId;
     private int step;
     private int searchedBodyVersion = -1;
@@ -153,9 +155,15 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        step++;
+        bool membersLeft = colliderHoles > 0;
         Compact();
         AccelerateBodies(dt);
+        if (!membersLeft && AtRestAsLeft())
+        {
+            SendResting();
+            return;
+        }
+        step++;
         // Only a moving body has contacts to solve: a world at rest skips the kept contacts entirely.
         if (moverCount > 0) velocities.Solve(contacts, dt);
         for (int i = 0; i < moverCount; i++) BodyMotion.Move(movers[i], dt);
@@ -170,11 +178,34 @@ public sealed class PhysicsWorld
         }
         sleep.AfterContacts(contacts, step, movers, moverCount, dt);
         FindTriggers();
+        SendAll();
+    }
 
+    private void SendAll()
+    {
         triggers.Classify(step, enters, stays, exits);
         Send(triggers, isTrigger: true);
         contacts.Classify(step, enters, stays, exits);
         Send(contacts, isTrigger: false);
+    }
+
+    /// <summary>
+    /// True when every body sleeps on and no collider changed since the last step: that step would
+    /// come out the same again, every pair kept, so it is not run. Its number is not taken either,
+    /// so the next step that runs follows on from the last one as if straight after it.
+    /// </summary>
+    private bool AtRestAsLeft()
+    {
+        if (awakeBodies > 0 || BodyVersion != gatheredBodyVersion || layers.Version != searchedLayerVersion) return false;
+        for (int i = 0; i < colliderSlots; i++)
+            if (!colliders[i]!.AsLeftBy(step)) return false;
+        return true;
+    }
+
+    /// <summary>A step at rest still says Stay for every pair someone can hear.</summary>
+    private void SendResting()
+    {
+        if (triggers.Count > 0 || (contacts.Count > 0 && engine.Lifecycle.AnyCollisionListener)) SendAll();
     }
 
     /// <summary>Lists the awake moving bodies and gives them this step's velocity; told to move, a sleeper wakes.</summary>
@@ -183,6 +214,7 @@ public sealed class PhysicsWorld
         var g = gravity;
         moverCount = 0;
         sleepers = 0;
+        awakeBodies = 0;
         for (int i = 0; i < bodySlots; i++)
         {
             var b = bodies[i];
@@ -199,6 +231,7 @@ public sealed class PhysicsWorld
                 }
                 b.WakeUp();
             }
+            awakeBodies++;
             BodyMotion.Accelerate(b, g, dt);
             if (b.isKinematic)
             {
@@ -222,6 +255,7 @@ public sealed class PhysicsWorld
         solver.Clear();
         sleep.BeginMoves();
         int version = BodyVersion;
+        gatheredBodyVersion = version;
         for (int i = 0; i < colliderSlots; i++)
         {
             var c = colliders[i];
