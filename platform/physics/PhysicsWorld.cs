@@ -167,14 +167,15 @@ public sealed class PhysicsWorld
         // Only a moving body has contacts to solve: a world at rest skips the kept contacts entirely.
         if (moverCount > 0) velocities.Solve(contacts, dt);
         for (int i = 0; i < moverCount; i++) BodyMotion.Move(movers[i], dt);
-        Gather(watchMoves: true);
+        Gather();
         broad.Build(active);
         sleep.BeforeContacts(active, broad, contacts, step, sleepers);
         if (solver.Solve(active, broad, contacts, step))
         {
             ApplyShifts();
-            Gather(watchMoves: false);
-            broad.Build(active);
+            GatherShifted();
+            // Only the trigger search asks the broad phase again in this step.
+            if (active.TriggerCount > 0) broad.Build(active);
         }
         sleep.AfterContacts(contacts, step, movers, moverCount, dt);
         FindTriggers();
@@ -246,10 +247,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Lists the colliders taking part now, with fresh shapes, and the solid ones of awake moving
-    /// bodies; with watchMoves, also the solids that moved by other means, which may wake sleepers.
+    /// Lists the colliders taking part now, with fresh shapes, the solid ones of awake moving bodies,
+    /// and the solids that moved by other means, which may wake sleepers.
     /// </summary>
-    private void Gather(bool watchMoves)
+    private void Gather()
     {
         active.Begin();
         solver.Clear();
@@ -263,17 +264,36 @@ public sealed class PhysicsWorld
             c.Refresh(version);
             bool awakeMover = c.body is { moving: true };
             if (!c.isTrigger && awakeMover) solver.AddMover(active.Count);
-            if (c.placements != c.placementsSeen)
-            {
-                c.placementsSeen = c.placements;
-                bool reshaped = c.reshapedUnseen;
-                c.reshapedUnseen = false;
-                if (reshaped || !NudgedSleeper(c)) c.movedStep = step;
-                if (watchMoves && !c.isTrigger && !awakeMover && c.movedStep == step) sleep.Moved(active.Count);
-            }
+            if (SeeNewPlacement(c) && !c.isTrigger && !awakeMover && c.movedStep == step) sleep.Moved(active.Count);
             active.Add(c, Fresh(c));
         }
         active.End();
+    }
+
+    /// <summary>
+    /// Re-places the listed colliders the solver's pushes moved. Nothing else ran since the list was
+    /// made, so the same colliders take part and the others stand as listed.
+    /// </summary>
+    private void GatherShifted()
+    {
+        int version = BodyVersion;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var c = active.items[i];
+            c.Refresh(version);
+            if (SeeNewPlacement(c)) active.Replace(i, c.box, Fresh(c));
+        }
+    }
+
+    /// <summary>Takes in a re-placement the world has not seen yet; false when there was none.</summary>
+    private bool SeeNewPlacement(Collider c)
+    {
+        if (c.placements == c.placementsSeen) return false;
+        c.placementsSeen = c.placements;
+        bool reshaped = c.reshapedUnseen;
+        c.reshapedUnseen = false;
+        if (reshaped || !NudgedSleeper(c)) c.movedStep = step;
+        return true;
     }
 
     /// <summary>A sleeper its own script set back within a hair of where it rests has not moved: it neither wakes nor is looked at again.</summary>
