@@ -53,6 +53,14 @@ internal sealed class ActiveColliders
         Count++;
     }
 
+    /// <summary>Takes in a listed collider re-placed since it was listed.</summary>
+    public void Replace(int index, in Bounds box, bool isFresh)
+    {
+        boxes[index] = box;
+        if (isFresh && !fresh[index] && bodies[index] is null) FreshStatics++;
+        fresh[index] = isFresh;
+    }
+
     /// <summary>Forgets what is left of a longer list from an earlier step.</summary>
     public void End()
     {

@@ -120,6 +120,17 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// True when the collider stands as the step numbered step left it: taking part then and now, not
+    /// moved, reshaped or turned trigger or relayered since; or taking part neither then nor now.
+    /// </summary>
+    internal bool AsLeftBy(int step)
+    {
+        if (!Participates) return activeStep != step;
+        return activeStep == step && transform.changeStamp == seenStamp && shapeVersion == seenShapeVersion &&
+            placements == placementsSeen && isTrigger == seenTrigger && gameObject.layer == seenLayer;
+    }
+
     private protected abstract WorldShape Place(Transform t);
 
     private protected void Reshaped() => shapeVersion++;

@@ -9,10 +9,19 @@ internal sealed class PairTable
     private readonly bool carriesCollisions;
     private readonly List<Collision> spareCollisions = new();
     private PhysicsPair[] pairs = new PhysicsPair[64];
-    private long[] keys = new long[128];
-    private int[] indices = new int[128];
+    private Slot[] slots = new Slot[128];
 
-    /// <param name="carriesCollisions">Solid contacts hand each side a reusable <see cref="Collision"/>.</param>
+    // The slots written under another stamp are empty: a new stamp empties the index at once.
+    private int stamp = 1;
+
+    private struct Slot
+    {
+        public long key;
+        public int index;
+        public int stamp;
+    }
+
+    /// <param name="carriesCollisions">Solid contacts hand each side a reusable <see cref="Collision"/> (see <see cref="Equip"/>).</param>
     public PairTable(bool carriesCollisions) => this.carriesCollisions = carriesCollisions;
 
     public int Count { get; private set; }
@@ -22,9 +31,9 @@ internal sealed class PairTable
     {
         long key = Key(a.id, b.id);
         int at = Probe(key);
-        if (keys[at] == key)
+        if (slots[at].stamp == stamp)
         {
-            ref var known = ref pairs[indices[at]];
+            ref var known = ref pairs[slots[at].index];
             if (!known.Current)
             {
                 // One of them left and came back before the pair was swept: a new meeting.
@@ -37,29 +46,24 @@ internal sealed class PairTable
             return ref known;
         }
 
-        if ((Count + 1) * 2 > keys.Length)
+        if ((Count + 1) * 2 > slots.Length)
         {
-            keys = new long[keys.Length * 2];
-            indices = new int[indices.Length * 2];
+            slots = new Slot[slots.Length * 2];
             Reindex();
             at = Probe(key);
         }
         if (Count == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         // The older collider's side hears first, whichever way the broad phase found the pair.
         if (a.id > b.id) (a, b) = (b, a);
-        keys[at] = key;
-        indices[at] = Count;
+        slots[at] = new Slot { key = key, index = Count, stamp = stamp };
+        // Slots past the count are always clear: filling field by field spares copying a whole pair
+        // through the write barrier.
         ref var fresh = ref pairs[Count++];
-        fresh = new PhysicsPair
-        {
-            a = a,
-            b = b,
-            generationA = a.generation,
-            generationB = b.generation,
-            lastStep = step,
-            forA = carriesCollisions ? TakeCollision() : null,
-            forB = carriesCollisions ? TakeCollision() : null,
-        };
+        fresh.a = a;
+        fresh.b = b;
+        fresh.generationA = a.generation;
+        fresh.generationB = b.generation;
+        fresh.lastStep = step;
         firstInStep = true;
         return ref fresh;
     }
@@ -138,8 +142,17 @@ internal sealed class PairTable
             if (pairs[i].forB is { } fb) spareCollisions.Add(fb);
         }
         Array.Clear(pairs, 0, Count);
-        Array.Clear(keys);
         Count = 0;
+        Reindex();
+    }
+
+    /// <summary>Hands the pair's sides their collisions, the first time someone hears of it: a pile nobody listens to makes none.</summary>
+    public void Equip(int index)
+    {
+        ref var p = ref pairs[index];
+        if (!carriesCollisions || p.forA is not null) return;
+        p.forA = TakeCollision();
+        p.forB = TakeCollision();
     }
 
     /// <summary>Writes a touching pair into both sides' collisions; done only for a message someone hears.</summary>
@@ -167,22 +180,24 @@ internal sealed class PairTable
 
     private void Reindex()
     {
-        Array.Clear(keys);
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(slots);
+            stamp = 1;
+        }
         for (int i = 0; i < Count; i++)
         {
             long key = Key(pairs[i].a.id, pairs[i].b.id);
-            int at = Probe(key);
-            keys[at] = key;
-            indices[at] = i;
+            slots[Probe(key)] = new Slot { key = key, index = i, stamp = stamp };
         }
     }
 
-    /// <summary>The index slot holding the key, or the empty slot where it would go (ids start at 1, so 0 means empty).</summary>
+    /// <summary>The index slot holding the key, or the empty slot where it would go.</summary>
     private int Probe(long key)
     {
-        int mask = keys.Length - 1;
+        int mask = slots.Length - 1;
         int at = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32) & mask;
-        while (keys[at] != 0 && keys[at] != key) at = (at + 1) & mask;
+        while (slots[at].stamp == stamp && slots[at].key != key) at = (at + 1) & mask;
         return at;
     }
 

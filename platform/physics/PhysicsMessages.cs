@@ -28,26 +28,29 @@ internal sealed class PhysicsMessages
     {
         for (int i = 0; i < events.Count; i++)
         {
-            ref readonly var p = ref table[events[i]];
+            int index = events[i];
+            ref readonly var p = ref table[index];
             if (!p.Current) continue;
             bool filled = false;
             if (CollisionListener(p.a, hook) is { } first)
             {
-                Fill(p, hook, ref filled);
+                Fill(table, index, hook, ref filled);
                 engine.SendCollision(first, hook, p.forA!);
             }
             if (CollisionListener(p.b, hook) is { } second)
             {
-                Fill(p, hook, ref filled);
+                Fill(table, index, hook, ref filled);
                 engine.SendCollision(second, hook, p.forB!);
             }
         }
     }
 
-    private static void Fill(in PhysicsPair p, Hooks hook, ref bool filled)
+    private static void Fill(PairTable table, int index, Hooks hook, ref bool filled)
     {
         if (filled) return;
         filled = true;
+        table.Equip(index);
+        ref readonly var p = ref table[index];
         if (hook == Hooks.CollisionExit) PairTable.FillParted(p);
         else PairTable.FillTouching(p);
     }

@@ -30,6 +30,8 @@ public sealed class PhysicsWorld
     private Rigidbody[] movers = new Rigidbody[64];
     private int moverCount;
     private int sleepers;
+    private int awakeBodies;
+    private int gatheredBodyVersion = -1;
     private int nextId;
     private int step;
     private int searchedBodyVersion = -1;
@@ -153,28 +155,58 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        step++;
+        bool membersLeft = colliderHoles > 0;
         Compact();
         AccelerateBodies(dt);
+        if (!membersLeft && AtRestAsLeft())
+        {
+            SendResting();
+            return;
+        }
+        step++;
         // Only a moving body has contacts to solve: a world at rest skips the kept contacts entirely.
         if (moverCount > 0) velocities.Solve(contacts, dt);
         for (int i = 0; i < moverCount; i++) BodyMotion.Move(movers[i], dt);
-        Gather(watchMoves: true);
+        Gather();
         broad.Build(active);
         sleep.BeforeContacts(active, broad, contacts, step, sleepers);
         if (solver.Solve(active, broad, contacts, step))
         {
             ApplyShifts();
-            Gather(watchMoves: false);
-            broad.Build(active);
+            GatherShifted();
+            // Only the trigger search asks the broad phase again in this step.
+            if (active.TriggerCount > 0) broad.Build(active);
         }
         sleep.AfterContacts(contacts, step, movers, moverCount, dt);
         FindTriggers();
+        SendAll();
+    }
 
+    private void SendAll()
+    {
         triggers.Classify(step, enters, stays, exits);
         Send(triggers, isTrigger: true);
         contacts.Classify(step, enters, stays, exits);
         Send(contacts, isTrigger: false);
+    }
+
+    /// <summary>
+    /// True when every body sleeps on and no collider changed since the last step: that step would
+    /// come out the same again, every pair kept, so it is not run. Its number is not taken either,
+    /// so the next step that runs follows on from the last one as if straight after it.
+    /// </summary>
+    private bool AtRestAsLeft()
+    {
+        if (awakeBodies > 0 || BodyVersion != gatheredBodyVersion || layers.Version != searchedLayerVersion) return false;
+        for (int i = 0; i < colliderSlots; i++)
+            if (!colliders[i]!.AsLeftBy(step)) return false;
+        return true;
+    }
+
+    /// <summary>A step at rest still says Stay for every pair someone can hear.</summary>
+    private void SendResting()
+    {
+        if (triggers.Count > 0 || (contacts.Count > 0 && engine.Lifecycle.AnyCollisionListener)) SendAll();
     }
 
     /// <summary>Lists the awake moving bodies and gives them this step's velocity; told to move, a sleeper wakes.</summary>
@@ -183,6 +215,7 @@ public sealed class PhysicsWorld
         var g = gravity;
         moverCount = 0;
         sleepers = 0;
+        awakeBodies = 0;
         for (int i = 0; i < bodySlots; i++)
         {
             var b = bodies[i];
@@ -199,6 +232,7 @@ public sealed class PhysicsWorld
                 }
                 b.WakeUp();
             }
+            awakeBodies++;
             BodyMotion.Accelerate(b, g, dt);
             if (b.isKinematic)
             {
@@ -213,15 +247,16 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Lists the colliders taking part now, with fresh shapes, and the solid ones of awake moving
-    /// bodies; with watchMoves, also the solids that moved by other means, which may wake sleepers.
+    /// Lists the colliders taking part now, with fresh shapes, the solid ones of awake moving bodies,
+    /// and the solids that moved by other means, which may wake sleepers.
     /// </summary>
-    private void Gather(bool watchMoves)
+    private void Gather()
     {
         active.Begin();
         solver.Clear();
         sleep.BeginMoves();
         int version = BodyVersion;
+        gatheredBodyVersion = version;
         for (int i = 0; i < colliderSlots; i++)
         {
             var c = colliders[i];
@@ -229,17 +264,36 @@ public sealed class PhysicsWorld
             c.Refresh(version);
             bool awakeMover = c.body is { moving: true };
             if (!c.isTrigger && awakeMover) solver.AddMover(active.Count);
-            if (c.placements != c.placementsSeen)
-            {
-                c.placementsSeen = c.placements;
-                bool reshaped = c.reshapedUnseen;
-                c.reshapedUnseen = false;
-                if (reshaped || !NudgedSleeper(c)) c.movedStep = step;
-                if (watchMoves && !c.isTrigger && !awakeMover && c.movedStep == step) sleep.Moved(active.Count);
-            }
+            if (SeeNewPlacement(c) && !c.isTrigger && !awakeMover && c.movedStep == step) sleep.Moved(active.Count);
             active.Add(c, Fresh(c));
         }
         active.End();
+    }
+
+    /// <summary>
+    /// Re-places the listed colliders the solver's pushes moved. Nothing else ran since the list was
+    /// made, so the same colliders take part and the others stand as listed.
+    /// </summary>
+    private void GatherShifted()
+    {
+        int version = BodyVersion;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var c = active.items[i];
+            c.Refresh(version);
+            if (SeeNewPlacement(c)) active.Replace(i, c.box, Fresh(c));
+        }
+    }
+
+    /// <summary>Takes in a re-placement the world has not seen yet; false when there was none.</summary>
+    private bool SeeNewPlacement(Collider c)
+    {
+        if (c.placements == c.placementsSeen) return false;
+        c.placementsSeen = c.placements;
+        bool reshaped = c.reshapedUnseen;
+        c.reshapedUnseen = false;
+        if (reshaped || !NudgedSleeper(c)) c.movedStep = step;
+        return true;
     }
 
     /// <summary>A sleeper its own script set back within a hair of where it rests has not moved: it neither wakes nor is looked at again.</summary>

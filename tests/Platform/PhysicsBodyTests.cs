@@ -31,6 +31,23 @@ public class PhysicsBodyTests
         _ => Capsule(scene, "Body", at, 0.5f, 2f),
     };
 
+    /// <summary>A trigger riding on a body is looked for where the push out of the ground left it, in the same step.</summary>
+    [Fact]
+    public void A_trigger_on_a_body_pushed_out_of_the_ground_meets_the_zone_it_was_pushed_into_at_once()
+    {
+        engine.LoadScene(scene =>
+        {
+            Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+            // Above the ball's reach; only the tip, pushed up with it from 1 to 1.2, gets in.
+            Listen(Box(scene, "Zone", new Vector3(0f, 1.2f, 0f), new Vector3(4f, 0.2f, 4f), trigger: true), log);
+            var ball = Sphere(scene, "Ball", new Vector3(0f, 0.3f, 0f));
+            Body(ball, kinematic: false);
+            Sphere(scene, "Tip", new Vector3(0f, 1f, 0f), radius: 0.05f, trigger: true, parent: ball.transform);
+        });
+        engine.RunFixedSteps(1);
+        Assert.Equal(["Zone enter Tip", "Zone stay Tip"], log.Lines);
+    }
+
     [Theory]
     [InlineData(ForceMode.VelocityChange, 1f, 5f, 5f)]
     [InlineData(ForceMode.Impulse, 2f, 2.5f, 2.5f)]

@@ -82,7 +82,11 @@ public class PhysicsSettlingTests
         Assert.True(crate.IsSleeping(), "listening does not wake the crate");
     }
 
-    public static TheoryData<string> Disturbances => new() { "velocity", "force", "ground switched off", "ground moved", "own collider resized", "ball dropped on it" };
+    public static TheoryData<string> Disturbances => new()
+    {
+        "velocity", "force", "ground switched off", "ground moved", "own collider resized", "ball dropped on it", "ground destroyed",
+        "ground deactivated", "ground moved and then hit by a ray",
+    };
 
     [Theory]
     [MemberData(nameof(Disturbances))]
@@ -97,6 +101,13 @@ public class PhysicsSettlingTests
             case "ground switched off": ground.GetComponent<BoxCollider>()!.enabled = false; break;
             case "ground moved": ground.transform.position += new Vector3(0f, -1f, 0f); break;
             case "own collider resized": crate.GetComponent<BoxCollider>()!.size = new Vector3(0.5f); break;
+            case "ground destroyed": engine.Destroy(ground); break;
+            case "ground deactivated": ground.SetActive(false); break;
+            case "ground moved and then hit by a ray":
+                // The ray reads the moved ground before the step does: the step must still see it moved.
+                ground.transform.position += new Vector3(0f, -1f, 0f);
+                Assert.True(engine.Physics.Raycast(new Ray(new Vector3(3f, 5f, 0f), -Vector3.UnitY), out _));
+                break;
             default:
                 var ball = Body(Sphere(engine.ActiveScene, "Ball", new Vector3(0f, 1.9f, 0f)), kinematic: false, gravity: true);
                 ball.velocity = new Vector3(0f, -8f, 0f);
@@ -239,6 +250,36 @@ public class PhysicsSettlingTests
         gate.transform.position = new Vector3(0f, 0.6f, 0f);
         engine.RunFrame();
         Assert.Contains("Gate enter Crate", log.Lines);
+    }
+
+    public static TheoryData<string, string> ZoneChanges => new()
+    {
+        { "crate moved to a layer the zone ignores", "Zone exit Crate" },
+        { "zone's layer set to ignore the crate's", "Zone exit Crate" },
+        { "zone made solid", "Zone exit Crate" },
+    };
+
+    /// <summary>A pile at rest for a long while still hears a change that moves nothing: what may meet what.</summary>
+    [Theory]
+    [MemberData(nameof(ZoneChanges))]
+    public void A_long_resting_crate_hears_a_change_of_what_it_may_meet(string change, string heard)
+    {
+        var log = new HookLog();
+        var (crate, _) = RestingCrate();
+        var zone = Box(engine.ActiveScene, "Zone", new Vector3(0f, 0.6f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        Listen(zone, log);
+        engine.Physics.IgnoreLayerCollision(4, 0);
+        engine.RunFixedSteps(200);
+        Assert.True(crate.IsSleeping());
+        log.Lines.Clear();
+        switch (change)
+        {
+            case "crate moved to a layer the zone ignores": crate.gameObject.layer = 4; break;
+            case "zone's layer set to ignore the crate's": engine.Physics.IgnoreLayerCollision(0, 0); break;
+            default: zone.GetComponent<BoxCollider>()!.isTrigger = false; break;
+        }
+        engine.RunFixedSteps(1);
+        Assert.Contains(heard, log.Lines);
     }
 
     [Theory]
