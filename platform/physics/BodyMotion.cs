@@ -5,8 +5,6 @@ namespace Haymarket.Platform;
 /// <summary>Moves one body through a step in two halves, so contacts can adjust the velocity in between.</summary>
 internal static class BodyMotion
 {
-    private const float PressTolerance = 0.08f;
-
     /// <summary>Queued moves, then (when not kinematic) the new velocity from gravity, forces and drag.</summary>
     public static void Accelerate(Rigidbody body, Vector3 gravity, float dt)
     {
@@ -56,5 +54,5 @@ internal static class BodyMotion
     /// to its target by a hair each step is the same push, not a new command.
     /// </summary>
     private static bool PressesOn(Rigidbody body) =>
-        body.restingPush != Vector3.Zero && Vector3.DistanceSquared(body.velocity, body.restingPush) <= PressTolerance * PressTolerance;
+        body.restingPush != Vector3.Zero && Vector3.DistanceSquared(body.velocity, body.restingPush) <= SleepKeeper.SleepSpeed * SleepKeeper.SleepSpeed;
 }

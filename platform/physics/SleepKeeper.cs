@@ -7,7 +7,8 @@ namespace Haymarket.Platform;
 /// </summary>
 internal sealed class SleepKeeper
 {
-    private const float SleepSpeed = 0.08f;
+    /// <summary>Slower than this (units a second) a body counts as still.</summary>
+    internal const float SleepSpeed = 0.08f;
     private const float SleepSpin = 0.1f;
 
     /// <summary>Half a second of stillness.</summary>
